@@ -1,0 +1,183 @@
+namespace Quorvant.Engine;
+
+/// <summary>
+/// A colour over time 0 to 1, built from colour keys and alpha keys that are read independently.
+/// Each list holds at most <see cref="MAX_KEYS"/> keys, sorted by time (equal times keep their given order).
+/// A new gradient is opaque white (white colour keys and alpha-1 keys at times 0 and 1).
+/// </summary>
+[Serializable]
+public class Gradient
+{
+    public const int MAX_KEYS = 8;
+
+    private GradientColorKey[] _colorKeys;
+    private GradientAlphaKey[] _alphaKeys;
+
+    public Gradient()
+    {
+        _colorKeys = [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)];
+        _alphaKeys = [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)];
+    }
+
+    public GradientMode Mode { get; set; } = GradientMode.Blend;
+
+    /// <summary>A copy of the colour keys in time order; setting keeps the first eight given, sorted by time.</summary>
+    public GradientColorKey[] ColorKeys
+    {
+        get => (GradientColorKey[])_colorKeys.Clone();
+        set => _colorKeys = SortedColorKeys(value);
+    }
+
+    /// <summary>A copy of the alpha keys in time order; setting keeps the first eight given, sorted by time.</summary>
+    public GradientAlphaKey[] AlphaKeys
+    {
+        get => (GradientAlphaKey[])_alphaKeys.Clone();
+        set => _alphaKeys = SortedAlphaKeys(value);
+    }
+
+    /// <summary>Replaces both key lists; of each, the first eight given are kept and sorted by time.</summary>
+    public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
+    {
+        _colorKeys = SortedColorKeys(colorKeys);
+        _alphaKeys = SortedAlphaKeys(alphaKeys);
+    }
+
+    public Gradient Clone()
+    {
+        var copy = new Gradient { Mode = Mode };
+        copy._colorKeys = (GradientColorKey[])_colorKeys.Clone();
+        copy._alphaKeys = (GradientAlphaKey[])_alphaKeys.Clone();
+        return copy;
+    }
+
+    /// <summary>
+    /// The colour at <paramref name="time"/>. Blend: linear between the neighbouring keys, the first/last key's
+    /// value outside their range. Fixed: the value of the first key whose time is at or after
+    /// <paramref name="time"/>, the last key's value beyond it. No colour keys read as white, no alpha keys as 1.
+    /// </summary>
+    public Color Evaluate(float time)
+    {
+        Color rgb = EvaluateColor(time);
+        return new Color(rgb.R, rgb.G, rgb.B, EvaluateAlpha(time));
+    }
+
+    private Color EvaluateColor(float time)
+    {
+        GradientColorKey[] keys = _colorKeys;
+        int count = keys.Length;
+        if (count == 0)
+        {
+            return Color.White;
+        }
+
+        if (Mode == GradientMode.Fixed)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (keys[i].Time >= time)
+                {
+                    return keys[i].Color;
+                }
+            }
+
+            return keys[count - 1].Color;
+        }
+
+        if (!(time > keys[0].Time))
+        {
+            return keys[0].Color;
+        }
+
+        for (int i = 1; i < count; i++)
+        {
+            if (time < keys[i].Time)
+            {
+                GradientColorKey a = keys[i - 1];
+                GradientColorKey b = keys[i];
+                return Color.LerpUnclamped(a.Color, b.Color, (time - a.Time) / (b.Time - a.Time));
+            }
+        }
+
+        return keys[count - 1].Color;
+    }
+
+    private float EvaluateAlpha(float time)
+    {
+        GradientAlphaKey[] keys = _alphaKeys;
+        int count = keys.Length;
+        if (count == 0)
+        {
+            return 1f;
+        }
+
+        if (Mode == GradientMode.Fixed)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (keys[i].Time >= time)
+                {
+                    return keys[i].Alpha;
+                }
+            }
+
+            return keys[count - 1].Alpha;
+        }
+
+        if (!(time > keys[0].Time))
+        {
+            return keys[0].Alpha;
+        }
+
+        for (int i = 1; i < count; i++)
+        {
+            if (time < keys[i].Time)
+            {
+                GradientAlphaKey a = keys[i - 1];
+                GradientAlphaKey b = keys[i];
+                return EngineMath.LerpUnclamped(a.Alpha, b.Alpha, (time - a.Time) / (b.Time - a.Time));
+            }
+        }
+
+        return keys[count - 1].Alpha;
+    }
+
+    private static GradientColorKey[] SortedColorKeys(GradientColorKey[]? keys)
+    {
+        int count = keys is null ? 0 : Math.Min(keys.Length, MAX_KEYS);
+        var sorted = new GradientColorKey[count];
+        for (int i = 0; i < count; i++)
+        {
+            GradientColorKey key = keys![i];
+            int j = i;
+            while (j > 0 && sorted[j - 1].Time > key.Time)
+            {
+                sorted[j] = sorted[j - 1];
+                j--;
+            }
+
+            sorted[j] = key;
+        }
+
+        return sorted;
+    }
+
+    private static GradientAlphaKey[] SortedAlphaKeys(GradientAlphaKey[]? keys)
+    {
+        int count = keys is null ? 0 : Math.Min(keys.Length, MAX_KEYS);
+        var sorted = new GradientAlphaKey[count];
+        for (int i = 0; i < count; i++)
+        {
+            GradientAlphaKey key = keys![i];
+            int j = i;
+            while (j > 0 && sorted[j - 1].Time > key.Time)
+            {
+                sorted[j] = sorted[j - 1];
+                j--;
+            }
+
+            sorted[j] = key;
+        }
+
+        return sorted;
+    }
+}

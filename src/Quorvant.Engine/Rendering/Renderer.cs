@@ -1,0 +1,76 @@
+namespace Quorvant.Engine.Rendering;
+
+/// <summary>
+/// Base of everything drawn in the world with materials. <see cref="SharedMaterial"/> is the asset many renderers
+/// share; reading <see cref="Material"/> gives this renderer its own copy (made once) so changes stay local.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private Material?[] _sharedMaterials = new Material?[1];
+    [NonSerialized] private Material?[]? _ownCopies;
+
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
+        set
+        {
+            if (_sharedMaterials.Length == 0) _sharedMaterials = new Material?[1];
+            _sharedMaterials[0] = value;
+            _ownCopies = null;
+        }
+    }
+
+    public Material?[] SharedMaterials
+    {
+        get => (Material?[])_sharedMaterials.Clone();
+        set
+        {
+            _sharedMaterials = (Material?[])value.Clone();
+            _ownCopies = null;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its first material, made on first access.</summary>
+    public Material? Material
+    {
+        get => OwnCopy(0);
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>This renderer's own copies of all its materials.</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            var all = new Material?[_sharedMaterials.Length];
+            for (int i = 0; i < all.Length; i++) all[i] = OwnCopy(i);
+            return all;
+        }
+        set => SharedMaterials = value;
+    }
+
+    /// <summary>Higher draws later within the same queue (sprites and lines use it).</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Set by the renderer after a frame in which a camera drew it.</summary>
+    public bool IsVisible { get; internal set; } = true;
+
+    private Material? OwnCopy(int index)
+    {
+        if (index >= _sharedMaterials.Length || _sharedMaterials[index] is null) return null;
+        _ownCopies ??= new Material?[_sharedMaterials.Length];
+        if (_ownCopies[index] is null)
+        {
+            var copy = new Material(_sharedMaterials[index]!) { Name = _sharedMaterials[index]!.Name + " (Instance)" };
+            _ownCopies[index] = copy;
+            _sharedMaterials[index] = copy;
+        }
+        return _ownCopies[index];
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_ownCopies is null) return;
+        foreach (var copy in _ownCopies) Destroy(copy);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Quorvant.Engine;
+
+/// <summary>What both forms of scene events share: the persistent bindings a scene builder wires.</summary>
+public abstract class SceneEventBase
+{
+    private readonly List<SceneEventBinding> _bindings = new();
+
+    public IReadOnlyList<SceneEventBinding> Bindings => _bindings;
+
+    /// <summary>Binds a method of <paramref name="target"/>; it receives the event's argument if it takes one.</summary>
+    public void AddBinding(EngineObject target, string methodName) => _bindings.Add(new SceneEventBinding(target, methodName));
+
+    /// <summary>Binds a method of <paramref name="target"/> that is called with a constant argument.</summary>
+    public void AddBinding(EngineObject target, string methodName, object? argument) =>
+        _bindings.Add(new SceneEventBinding(target, methodName, true, argument));
+
+    public void RemoveAllBindings() => _bindings.Clear();
+
+    protected void CallBindings(bool hasArgument, object? argument)
+    {
+        if (_bindings.Count == 0) return;
+        foreach (var binding in _bindings.ToArray()) binding.Call(hasArgument, argument);
+    }
+
+    internal void CopyBindingsFrom(SceneEventBase source, Dictionary<object, object> map)
+    {
+        _bindings.Clear();
+        foreach (var binding in source._bindings)
+            _bindings.Add(map.TryGetValue(binding.Target, out var copy) ? binding.WithTarget((EngineObject)copy) : binding);
+    }
+}

@@ -1,0 +1,142 @@
+namespace Quorvant.Engine;
+
+/// <summary>
+/// Typed int, float and string values that survive restarts. A value stored as one type reads as the caller's default
+/// when asked for as another. Values are persisted on <see cref="Save"/>, on quit, and about one second (real time)
+/// after the first unsaved change, for callers that never save.
+/// </summary>
+public static class Preferences
+{
+    private const double AUTO_SAVE_DELAY_SECONDS = 1.0;
+
+    private static IPreferenceStore _store = new MemoryPreferenceStore();
+    private static bool _dirty;
+
+    // Real time of the first frame tick that saw unsaved changes; NaN until a tick sees them.
+    private static double _dirtySince = double.NaN;
+
+    /// <summary>The backing store. Defaults to an in-memory store; the desktop host sets a <see cref="FilePreferenceStore"/>.</summary>
+    public static IPreferenceStore Store
+    {
+        get => _store;
+        set
+        {
+            _store = value ?? throw new ArgumentNullException(nameof(value));
+            MarkClean();
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public static void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.FromString(value));
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _store.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Int ? value.IntValue : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _store.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Float ? value.FloatValue : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _store.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.StringValue! : defaultValue;
+    }
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _store.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_store.Remove(key))
+        {
+            _dirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        _store.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Persists all values now. A failure to write is logged as an error and retried about a second later.</summary>
+    public static void Save()
+    {
+        try
+        {
+            _store.Save();
+            MarkClean();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _dirtySince = double.NaN;
+            Log.Error($"Preferences could not be saved ({ex.Message}).");
+        }
+    }
+
+    /// <summary>Called by the engine once per frame with the real time since start-up, in seconds.</summary>
+    internal static void Tick(double realTimeSeconds)
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        if (double.IsNaN(_dirtySince))
+        {
+            _dirtySince = realTimeSeconds;
+            return;
+        }
+
+        if (realTimeSeconds - _dirtySince >= AUTO_SAVE_DELAY_SECONDS)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Called by the engine when the application quits: saves unsaved changes.</summary>
+    internal static void OnQuit()
+    {
+        if (_dirty)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>A fresh in-memory store with no unsaved changes.</summary>
+    internal static void Reset()
+    {
+        _store = new MemoryPreferenceStore();
+        MarkClean();
+    }
+
+    private static void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _store.SetValue(key, value);
+        _dirty = true;
+    }
+
+    private static void MarkClean()
+    {
+        _dirty = false;
+        _dirtySince = double.NaN;
+    }
+}

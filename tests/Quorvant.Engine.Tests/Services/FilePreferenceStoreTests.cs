@@ -1,0 +1,195 @@
+namespace Quorvant.Engine.Tests.Services;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quorvant-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly string _path;
+    private readonly CapturingLogSink _log = new();
+
+    public FilePreferenceStoreTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _path = Path.Combine(_folder, "preferences.json");
+        Preferences.Reset();
+        Log.Sink = _log;
+    }
+
+    public void Dispose()
+    {
+        Preferences.Reset();
+        Log.Reset();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Save_RoundTripsTypedValues_ThroughANewStore()
+    {
+        Preferences.Store = new FilePreferenceStore(_path);
+        Preferences.SetInt("PPKey_CurrentLevel", 3);
+        Preferences.SetInt("Min", int.MinValue);
+        Preferences.SetFloat("Volume", 0.1f);
+        Preferences.SetString("Name", "Zoë \"the\" \\ tester\n");
+        Preferences.SetString("Empty", "");
+        Preferences.Save();
+
+        Preferences.Store = new FilePreferenceStore(_path);
+
+        Assert.Equal(3, Preferences.GetInt("PPKey_CurrentLevel"));
+        Assert.Equal(int.MinValue, Preferences.GetInt("Min"));
+        Assert.Equal(0.1f, Preferences.GetFloat("Volume"));
+        Assert.Equal(0, Preferences.GetInt("Volume"));
+        Assert.Equal("Zoë \"the\" \\ tester\n", Preferences.GetString("Name"));
+        Assert.True(Preferences.HasKey("Empty"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(-1234.5677f)]
+    [InlineData(1e-30f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Save_RoundTripsFloatsExactly(float value)
+    {
+        var store = new FilePreferenceStore(_path);
+        store.SetValue("f", PreferenceValue.FromFloat(value));
+        store.Save();
+
+        Assert.True(new FilePreferenceStore(_path).TryGetValue("f", out PreferenceValue read));
+        Assert.Equal(PreferenceKind.Float, read.Kind);
+        Assert.Equal(value, read.FloatValue);
+    }
+
+    [Fact]
+    public void Load_ReadsTypedEntries_FromAHandWrittenFile()
+    {
+        File.WriteAllText(_path, """{"PPKey_CurrentLevel":{"t":"int","v":3},"Vol":{"t":"float","v":0.75},"Who":{"t":"string","v":"Ada"}}""");
+
+        Preferences.Store = new FilePreferenceStore(_path);
+
+        Assert.Equal(3, Preferences.GetInt("PPKey_CurrentLevel"));
+        Assert.Equal(0.75f, Preferences.GetFloat("Vol"));
+        Assert.Equal("Ada", Preferences.GetString("Who"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"k":3}""")]
+    [InlineData("""{"k":{"t":"int","v":"3"}}""")]
+    [InlineData("""{"k":{"t":"int","v":3.5}}""")]
+    [InlineData("""{"k":{"t":"bool","v":true}}""")]
+    public void Load_MovesUnreadableFileAsideAndStartsEmpty_WithAWarningNamingIt(string content)
+    {
+        File.WriteAllText(_path, content);
+
+        var store = new FilePreferenceStore(_path);
+
+        Assert.False(store.ContainsKey("k"));
+        Assert.False(File.Exists(_path));
+        string aside = Assert.Single(Directory.GetFiles(_folder, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        string warning = Assert.Single(_log.Warnings);
+        Assert.Contains(aside, warning);
+    }
+
+    [Fact]
+    public void Load_StartsEmptyWithoutWarning_WhenFileIsMissing()
+    {
+        var store = new FilePreferenceStore(Path.Combine(_folder, "sub", "preferences.json"));
+
+        Assert.False(store.ContainsKey("k"));
+        Assert.Empty(_log.Entries);
+
+        store.SetValue("k", PreferenceValue.FromInt(1));
+        store.Save();
+        Assert.True(File.Exists(Path.Combine(_folder, "sub", "preferences.json")));
+    }
+
+    [Fact]
+    public void Save_LeavesOnlyTheTargetFile_WhenReplacingAnExistingOne()
+    {
+        var store = new FilePreferenceStore(_path);
+        store.SetValue("a", PreferenceValue.FromInt(1));
+        store.Save();
+        store.SetValue("a", PreferenceValue.FromInt(2));
+        store.Save();
+
+        Assert.Equal(new[] { _path }, Directory.GetFiles(_folder));
+        Assert.True(new FilePreferenceStore(_path).TryGetValue("a", out PreferenceValue read));
+        Assert.Equal(2, read.IntValue);
+    }
+
+    [Fact]
+    public void Save_KeepsOldFileAndLogsError_WhenWritingFails()
+    {
+        Preferences.Store = new FilePreferenceStore(_path);
+        Preferences.SetInt("a", 1);
+        Preferences.Save();
+        string before = File.ReadAllText(_path);
+        // A folder where the temporary file goes makes the write fail.
+        Directory.CreateDirectory(_path + ".tmp");
+
+        Preferences.SetInt("a", 2);
+        Preferences.Save();
+
+        Assert.Equal(before, File.ReadAllText(_path));
+        Assert.Single(_log.Errors);
+        Assert.StartsWith("Preferences could not be saved", _log.Errors[0]);
+
+        // Still dirty: once writing works again the change lands on the next auto-save.
+        Directory.Delete(_path + ".tmp");
+        Preferences.Tick(5.0);
+        Preferences.Tick(6.0);
+        Assert.Equal(2, ReadInt("a"));
+    }
+
+    [Fact]
+    public void Tick_SavesUnsavedChanges_OnceASecondHasPassed()
+    {
+        Preferences.Store = new FilePreferenceStore(_path);
+        Preferences.SetInt("level", 4);
+
+        Preferences.Tick(10.0);
+        Preferences.Tick(10.5);
+        Preferences.Tick(10.99);
+        Assert.False(File.Exists(_path));
+
+        Preferences.Tick(11.0);
+        Assert.Equal(4, ReadInt("level"));
+
+        // Saved changes are not written again; a new change waits its own second.
+        File.Delete(_path);
+        Preferences.Tick(30.0);
+        Assert.False(File.Exists(_path));
+        Preferences.DeleteKey("level");
+        Preferences.Tick(31.0);
+        Preferences.Tick(31.5);
+        Assert.False(File.Exists(_path));
+        Preferences.Tick(32.0);
+        Assert.False(new FilePreferenceStore(_path).ContainsKey("level"));
+        Assert.True(File.Exists(_path));
+    }
+
+    [Fact]
+    public void OnQuit_SavesUnsavedChanges()
+    {
+        Preferences.Store = new FilePreferenceStore(_path);
+        Preferences.SetString("name", "Ada");
+
+        Preferences.OnQuit();
+
+        Assert.True(new FilePreferenceStore(_path).TryGetValue("name", out PreferenceValue read));
+        Assert.Equal("Ada", read.StringValue);
+    }
+
+    private int ReadInt(string key)
+    {
+        Assert.True(new FilePreferenceStore(_path).TryGetValue(key, out PreferenceValue read));
+        return read.IntValue;
+    }
+}

@@ -1,0 +1,32 @@
+using Quorvant.Engine.Platform;
+using Quorvant.Engine.Testing;
+
+namespace Quorvant.Engine.Tests.Platform;
+
+public class RecordingHapticsDeviceTests
+{
+    [Fact]
+    public void Requests_AreRecordedInOrder_AndLoggedWhenAsked()
+    {
+        using var harness = new EngineHarness();
+        var device = new RecordingHapticsDevice { LogRequests = true };
+
+        device.Play(HapticType.Success);
+        device.PlayContinuous(0.5f, 0.25f, 1.5f, HapticType.LightImpact);
+        device.StopContinuous();
+
+        Assert.Equal(new[] { HapticRequestKind.Single, HapticRequestKind.ContinuousStart, HapticRequestKind.ContinuousStop },
+            device.Requests.Select(r => r.Kind));
+        Assert.Equal("Haptic: Single Success", harness.LogSink.Messages[0]);
+        Assert.Equal("Haptic: ContinuousStart LightImpact (intensity 0.5, sharpness 0.25, 1.5 s)", harness.LogSink.Messages[1]);
+    }
+
+    [Fact]
+    public void Reset_InstallsAFreshDevice()
+    {
+        using var harness = new EngineHarness();
+        Haptics.Device.Play(HapticType.Warning);
+        EngineLoop.Reset();
+        Assert.Empty(((RecordingHapticsDevice)Haptics.Device).Requests);
+    }
+}

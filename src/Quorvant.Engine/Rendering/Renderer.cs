@@ -52,8 +52,17 @@ public abstract class Renderer : Behaviour
     /// <summary>Higher draws later within the same queue (sprites and lines use it).</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>Set by the renderer after a frame in which a camera drew it.</summary>
-    public bool IsVisible { get; internal set; } = true;
+    /// <summary>Whether a camera saw this renderer in the last render phase (its bounds inside a camera's view).</summary>
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>World-space bounds of what this renderer draws; a point at the object by default.</summary>
+    public virtual Bounds Bounds => new(Transform.Position, System.Numerics.Vector3.Zero);
+
+    internal override void OnLiveChanged(bool live)
+    {
+        if (live) RendererVisibility.Add(this);
+        else RendererVisibility.Remove(this);
+    }
 
     private Material? OwnCopy(int index)
     {

@@ -143,12 +143,14 @@ public abstract partial class Component : EngineObject
             if (!Live) return;
             if (Started) ComponentRegistry.JoinFrameHooks(this);
             else ComponentRegistry.QueueStart(this);
+            OnLiveChanged(true);
         }
         else
         {
             ComponentRegistry.LeaveFrameHooks(this);
             try { OnDisable(); }
             catch (Exception ex) { ReportHookException(ex, nameof(OnDisable)); }
+            OnLiveChanged(false);
         }
     }
 
@@ -184,6 +186,7 @@ public abstract partial class Component : EngineObject
             ComponentRegistry.LeaveFrameHooks(this);
             try { OnDisable(); }
             catch (Exception ex) { ReportHookException(ex, nameof(OnDisable)); }
+            OnLiveChanged(false);
         }
         RunDestroy();
         Detach();

@@ -16,6 +16,9 @@ public static class EngineLoop
     /// <summary>Called in the render phase of each frame; the desktop renderer draws here.</summary>
     public static Action? Render { get; set; }
 
+    /// <summary>Called after the pending first-frame hooks, before the fixed steps; the UI toolkit turns pointer input into interface events here.</summary>
+    public static Action? InterfacePass { get; set; }
+
     /// <summary>True while a frame runs.</summary>
     public static bool InFrame { get; private set; }
 
@@ -47,11 +50,13 @@ public static class EngineLoop
             Time.BeginFrame(deltaTime, realDeltaTime ?? deltaTime);
             Input.BeginFrame(Time.UnscaledDeltaTime);
             ComponentRegistry.RunPendingStarts();
+            InterfacePass?.Invoke();
             RunFixedSteps();
             ComponentRegistry.Updates.Run();
             RoutineScheduler.ResumeAfterUpdate();
             ScheduledCalls.RunDue();
             ComponentRegistry.LateUpdates.Run();
+            Rendering.RendererVisibility.Update();
             Render?.Invoke();
             RoutineScheduler.ResumeAtEndOfFrame();
             DestroyQueue.Flush();
@@ -97,6 +102,7 @@ public static class EngineLoop
         DestroyQueue.Reset();
         _systems.Clear();
         Render = null;
+        InterfacePass = null;
         foreach (var reset in _resetters.ToArray()) reset();
         Time.Reset();
         Preferences.Reset();

@@ -21,6 +21,9 @@ public abstract class EngineObject
     /// <summary>True once the object has been destroyed (at the end of the frame for a deferred destroy).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Raised after an asset (not a scene object or component) was destroyed; backends free what they hold for it.</summary>
+    internal static event Action<EngineObject>? AssetDestroyed;
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 
     /// <summary>
@@ -56,6 +59,7 @@ public abstract class EngineObject
             default:
                 target.IsDestroyed = true;
                 target.OnDestroyed();
+                AssetDestroyed?.Invoke(target);
                 break;
         }
     }

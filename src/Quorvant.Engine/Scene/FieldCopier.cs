@@ -55,6 +55,14 @@ internal static class FieldCopier
         if (map.TryGetValue(value, out var alreadyCopied)) return alreadyCopied;
 
         var type = value.GetType();
+        if (value is SceneEventBase sourceEvent)
+        {
+            // An event inside a list or array: bindings remapped, listeners dropped, as for an event field.
+            var copy = (SceneEventBase)NewInstance(type);
+            map[value] = copy;
+            copy.CopyBindingsFrom(sourceEvent, map);
+            return copy;
+        }
         if (value is Array array)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);

@@ -93,6 +93,20 @@ public static class SceneManager
         _persistent.AddRoot(root);
     }
 
+    /// <summary>Moves a root object, with its hierarchy, to another loaded scene (and so into that scene's physics world).</summary>
+    public static void MoveObjectToScene(SceneObject obj, Scene scene)
+    {
+        if (!obj.IsAlive() || !scene.IsLoaded || obj.Scene == scene) return;
+        if (obj.Transform.Parent is not null)
+        {
+            Log.Error($"Only a root object can move to another scene; '{obj.Name}' has a parent.", obj);
+            return;
+        }
+        obj.Scene?.RemoveRoot(obj);
+        obj.MoveToScene(scene);
+        scene.AddRoot(obj);
+    }
+
     /// <summary>The first component of the type in any loaded scene (active ones only unless asked).</summary>
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {

@@ -205,10 +205,24 @@ public sealed class SceneObject : EngineObject
         {
             foreach (var component in _components) RoutineScheduler.StopAllOf(component);
         }
-        if (!ComponentRegistry.IsDeferring)
+        if (ComponentRegistry.IsDeferring)
+        {
+            // Creation and enable hooks wait for the end of the build, also for an object that existed before it;
+            // components that are already live are disabled at once.
+            if (active)
+            {
+                ComponentRegistry.NoteCreated(this);
+            }
+            else
+            {
+                for (int i = 0; i < _components.Count; i++) _components[i].RefreshLive();
+            }
+        }
+        else
         {
             for (int i = 0; i < _components.Count; i++)
             {
+                // A hook that switched this object's activity again has already brought every component in line.
                 var component = _components[i];
                 if (active) component.RunAwake();
                 component.RefreshLive();
@@ -233,6 +247,7 @@ public sealed class SceneObject : EngineObject
     {
         if (scene == Scene) return;
         Scene = scene;
+        for (int i = 0; i < _components.Count; i++) _components[i].OnMovedToScene();
         foreach (var child in Transform.Children) child.SceneObject.MoveToScene(scene);
     }
 

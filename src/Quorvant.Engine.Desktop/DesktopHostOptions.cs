@@ -1,0 +1,19 @@
+namespace Quorvant.Engine.Desktop;
+
+/// <summary>How <see cref="DesktopHost.Run"/> opens the window and when it stops.</summary>
+public sealed class DesktopHostOptions
+{
+    public string Title { get; init; } = "Quorvant";
+
+    /// <summary>Window width in pixels. Default 540 (portrait).</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels. Default 960.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Close after this many frames; null runs until the window is closed or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame as a PNG here (a file path; its folder is created).</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,601 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Quorvant.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Quorvant.Engine.Rendering.Material;
+using EngineMesh = Quorvant.Engine.Rendering.Mesh;
+using EngineTexture2D = Quorvant.Engine.Rendering.Texture2D;
+using RlColor = Raylib_cs.Color;
+
+namespace Quorvant.Engine.Desktop;
+
+/// <summary>
+/// Draws the loaded scenes in the engine's render phase: every enabled camera in depth order (clear, then opaque
+/// meshes, then transparent meshes, sprites, lines and trails by queue, sorting order and back to front), then the overlay interface
+/// and <see cref="DebugOverlay"/> text. Lighting uses the ambient colours and fog of <see cref="RenderSettings"/> and
+/// the first <see cref="ShaderSources.MAX_LIGHTS"/> enabled lights. Shader names starting with "Unlit/", "Sprites/"
+/// or "UI/" draw unlit; every other shader draws with the lit shader.
+/// </summary>
+internal sealed unsafe class DesktopRenderer : IDisposable
+{
+    private const int TRANSPARENT_QUEUE = 2500;
+    private const float DEFAULT_GLOSSINESS = 0.5f;
+    private const float DEFAULT_RIM_POWER = 3f;
+    private const string RIM_COLOR = "_rimColor";
+    private const string RIM_FACTOR = "_rimFactor";
+
+    private readonly DesktopFonts _fonts;
+    private readonly DesktopMeshes _meshes = new();
+    private readonly MeshShader _lit;
+    private readonly MeshShader _unlit;
+    private readonly EngineMaterial _defaultMaterial = new(EngineMaterial.LIT_SHADER) { Name = "Default" };
+    private readonly List<Camera> _cameras = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly Vector4[] _lightPosition = new Vector4[ShaderSources.MAX_LIGHTS];
+    private readonly Vector4[] _lightDirection = new Vector4[ShaderSources.MAX_LIGHTS];
+    private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MAX_LIGHTS];
+    private readonly TransparentOrder _transparentOrder = new();
+    private Vector3[] _linePoints = new Vector3[16];
+    private bool _immediate;
+
+    public DesktopRenderer(DesktopFonts fonts)
+    {
+        _fonts = fonts;
+        _lit = new MeshShader(ShaderSources.LIT_FRAGMENT, lit: true);
+        _unlit = new MeshShader(ShaderSources.UNLIT_FRAGMENT, lit: false);
+        if (!_lit.IsValid || !_unlit.IsValid)
+        {
+            Log.Error("The mesh shaders failed to compile; meshes will draw with raylib's default shader.");
+        }
+
+        EngineObject.AssetDestroyed += OnAssetDestroyed;
+        DebugOverlay.IsActive = true;
+    }
+
+    /// <summary>The render phase of a frame; runs between the host's begin and end of drawing.</summary>
+    public void Render()
+    {
+        _meshes.BeginFrame();
+        DesktopTextures.BeginFrame();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+
+        CollectRenderers();
+        CollectCameras();
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        }
+
+        foreach (var camera in _cameras)
+        {
+            DrawCamera(camera);
+        }
+
+        BeginOverlay(width, height);
+        InterfaceRenderer.Draw(_fonts, width, height);
+        DebugOverlay.Draw(_fonts, height);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        EngineObject.AssetDestroyed -= OnAssetDestroyed;
+        DebugOverlay.IsActive = false;
+        DebugOverlay.Clear();
+        _meshes.Dispose();
+        DesktopTextures.ReleaseAll();
+        _lit.Dispose();
+        _unlit.Dispose();
+    }
+
+    private void OnAssetDestroyed(EngineObject asset)
+    {
+        switch (asset)
+        {
+            case EngineMesh mesh:
+                _meshes.Release(mesh);
+                break;
+            case EngineTexture2D texture:
+                DesktopTextures.Release(texture);
+                break;
+        }
+    }
+
+    // ---- gathering ----
+
+    private void CollectRenderers()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        var scenes = SceneManager.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootObjects;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                Collect(roots[r]);
+            }
+        }
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer renderer || !renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (renderer)
+            {
+                case MeshRenderer meshRenderer:
+                    CollectMesh(meshRenderer);
+                    break;
+                case SpriteRenderer sprite when sprite.Sprite.IsAlive():
+                    _transparent.Add(new DrawItem(DrawKind.Sprite, renderer, null, null, 0, sprite.Transform.LocalToWorldMatrix, 3000));
+                    break;
+                case LineRenderer line when line.PositionCount >= 2:
+                    _transparent.Add(new DrawItem(DrawKind.Strip, renderer, null, null, 0, Matrix4x4.Identity, line.SharedMaterial?.RenderQueue ?? 3000));
+                    break;
+                case TrailRenderer trail when trail.PositionCount >= 2:
+                    _transparent.Add(new DrawItem(DrawKind.Strip, renderer, null, null, 0, Matrix4x4.Identity, trail.SharedMaterial?.RenderQueue ?? 3000));
+                    break;
+            }
+        }
+
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            Collect(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private void CollectMesh(MeshRenderer renderer)
+    {
+        var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
+        if (!mesh.IsAlive() || mesh.VertexCount == 0)
+        {
+            return;
+        }
+
+        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
+        int subMeshes = mesh.SubMeshCount;
+        if (subMeshes == 1)
+        {
+            Add(renderer, mesh, renderer.SharedMaterial, 0, model);
+            return;
+        }
+
+        // Several sub-meshes: one material each, in order; sub-meshes without a material are not drawn.
+        var materials = renderer.SharedMaterials;
+        for (int sub = 0; sub < subMeshes && sub < materials.Length; sub++)
+        {
+            Add(renderer, mesh, materials[sub], sub, model);
+        }
+    }
+
+    private void Add(Renderer renderer, EngineMesh mesh, EngineMaterial? material, int subMesh, Matrix4x4 model)
+    {
+        material = material.IsAlive() ? material : _defaultMaterial;
+        var item = new DrawItem(DrawKind.Mesh, renderer, mesh, material, subMesh, model, material.RenderQueue);
+        (material.RenderQueue >= TRANSPARENT_QUEUE ? _transparent : _opaque).Add(item);
+    }
+
+    private void CollectCameras()
+    {
+        _cameras.Clear();
+        var all = Camera.AllCameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            // Insertion keeps cameras of equal depth in the order they were enabled.
+            var camera = all[i];
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
+            {
+                at--;
+            }
+
+            _cameras.Insert(at, camera);
+        }
+    }
+
+    // ---- one camera ----
+
+    private void DrawCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Clear(camera);
+        Rlgl.SetMatrixProjection(GlFrame.Projection(camera));
+        Rlgl.SetMatrixModelView(RaylibMatrix.From(camera.WorldToCameraMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        SetCameraUniforms(_lit, camera);
+        SetCameraUniforms(_unlit, camera);
+
+        foreach (var item in _opaque)
+        {
+            DrawMeshItem(item);
+        }
+
+        Vector3 eye = camera.Transform.Position;
+        Vector3 forward = camera.Transform.Forward;
+        Span<DrawItem> transparent = CollectionsMarshal.AsSpan(_transparent);
+        for (int i = 0; i < transparent.Length; i++)
+        {
+            Vector3 position = transparent[i].Renderer switch
+            {
+                LineRenderer line => line.GetWorldPosition(0),
+                TrailRenderer trail => trail.GetPosition(0),
+                _ => transparent[i].Model.Translation,
+            };
+            transparent[i].Depth = Vector3.Dot(position - eye, forward);
+        }
+
+        _transparent.Sort(_transparentOrder);
+        Rlgl.DisableDepthMask();
+        foreach (var item in _transparent)
+        {
+            switch (item.Kind)
+            {
+                case DrawKind.Mesh:
+                    DrawMeshItem(item);
+                    break;
+                case DrawKind.Sprite:
+                    DrawSprite((SpriteRenderer)item.Renderer, item.Model);
+                    break;
+                case DrawKind.Strip:
+                    DrawStrip(item.Renderer, camera);
+                    break;
+            }
+        }
+
+        EndImmediate();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void SetCameraUniforms(MeshShader shader, Camera camera)
+    {
+        Vector3 position = camera.Transform.Position;
+        shader.Set(shader.ViewPosition, new Vector4(position, 1f));
+        shader.Set(shader.ViewForward, camera.Transform.Forward);
+        shader.Set(shader.Orthographic, camera.Orthographic ? 1 : 0);
+        shader.Set(shader.FogMode, RenderSettings.Fog ? (int)RenderSettings.FogMode + 1 : 0);
+        shader.Set(shader.FogColor, RenderSettings.FogColor.ToVector4());
+        shader.Set(shader.FogParams, new Vector3(RenderSettings.FogDensity, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+        if (!shader.IsLit)
+        {
+            return;
+        }
+
+        float intensity = RenderSettings.AmbientIntensity;
+        bool flat = RenderSettings.AmbientMode == AmbientMode.Flat;
+        Vector3 sky = Rgb(RenderSettings.AmbientSkyColor) * intensity;
+        shader.Set(shader.AmbientSky, sky);
+        shader.Set(shader.AmbientEquator, flat ? sky : Rgb(RenderSettings.AmbientEquatorColor) * intensity);
+        shader.Set(shader.AmbientGround, flat ? sky : Rgb(RenderSettings.AmbientGroundColor) * intensity);
+
+        int count = 0;
+        var lights = Light.AllLights;
+        for (int i = 0; i < lights.Count && count < ShaderSources.MAX_LIGHTS; i++)
+        {
+            var light = lights[i];
+            if (!light.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            float type = light.Type switch { LightType.Directional => 0f, LightType.Point => 1f, _ => 2f };
+            float cosHalfAngle = MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * EngineMath.Deg2Rad);
+            _lightPosition[count] = new Vector4(light.Transform.Position, type);
+            _lightDirection[count] = new Vector4(light.Transform.Forward, cosHalfAngle);
+            _lightColor[count] = new Vector4(Rgb(light.Color) * light.Intensity, light.Range);
+            count++;
+        }
+
+        shader.Set(shader.LightCount, count);
+        shader.Set(shader.LightPosition, _lightPosition, count);
+        shader.Set(shader.LightDirection, _lightDirection, count);
+        shader.Set(shader.LightColor, _lightColor, count);
+    }
+
+    // ---- meshes ----
+
+    private void DrawMeshItem(in DrawItem item)
+    {
+        EndImmediate();
+        var material = item.Material!;
+        var shader = IsUnlit(material.ShaderName) ? _unlit : _lit;
+        shader.Set(shader.BaseColor, material.Color.ToVector4());
+        Vector2 scale = material.MainTextureScale;
+        Vector2 offset = material.MainTextureOffset;
+        shader.Set(shader.TexTransform, new Vector4(scale, offset.X, offset.Y));
+        if (shader.IsLit)
+        {
+            shader.Set(shader.Glossiness, material.HasFloat(EngineMaterial.GLOSSINESS) ? material.GetFloat(EngineMaterial.GLOSSINESS) : DEFAULT_GLOSSINESS);
+            shader.Set(shader.Emission, material.IsKeywordEnabled(EngineMaterial.EMISSION_KEYWORD) ? Rgb(material.GetColor(EngineMaterial.EMISSION_COLOR)) : Vector3.Zero);
+            Color rim = material.GetColor(RIM_COLOR);
+            shader.Set(shader.RimColor, Rgb(rim) * rim.A);
+            shader.Set(shader.RimPower, material.HasFloat(RIM_FACTOR) ? material.GetFloat(RIM_FACTOR) : DEFAULT_RIM_POWER);
+        }
+
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = DesktopTextures.Get(material.MainTexture);
+
+        // A mirrored transform turns every triangle round, so cull the other side.
+        bool mirrored = item.Model.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
+        Matrix4x4 model = RaylibMatrix.From(item.Model);
+        var chunks = _meshes.Get(item.Mesh!);
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            if (chunks[i].SubMesh == item.SubMesh)
+            {
+                Raylib.DrawMesh(chunks[i].Gpu, shader.Material, model);
+            }
+        }
+
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+    }
+
+    private static bool IsUnlit(string shaderName) =>
+        shaderName.StartsWith("Unlit/", StringComparison.Ordinal)
+        || shaderName.StartsWith("Sprites/", StringComparison.Ordinal)
+        || shaderName.StartsWith("UI/", StringComparison.Ordinal);
+
+    // ---- sprites, lines and trails (raylib's batched immediate mode, seen from both sides; no fog) ----
+
+    private void BeginImmediate()
+    {
+        if (_immediate)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _immediate = true;
+    }
+
+    private void EndImmediate()
+    {
+        if (!_immediate)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _immediate = false;
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Matrix4x4 model)
+    {
+        var sprite = renderer.Sprite!;
+        var texture = sprite.Texture;
+        Vector2 size = sprite.Size;
+        float x0 = -sprite.Pivot.X * size.X, x1 = x0 + size.X;
+        float y0 = -sprite.Pivot.Y * size.Y, y1 = y0 + size.Y;
+        Rect rect = sprite.Rect;
+        float u0 = rect.XMin / texture.Width, u1 = rect.XMax / texture.Width;
+        float v0 = rect.YMin / texture.Height, v1 = rect.YMax / texture.Height;
+        if (renderer.FlipX)
+        {
+            (x0, x1) = (-x1, -x0);
+            (u0, u1) = (u1, u0);
+        }
+
+        if (renderer.FlipY)
+        {
+            (y0, y1) = (-y1, -y0);
+            (v0, v1) = (v1, v0);
+        }
+
+        Color tint = renderer.Color;
+        if (renderer.SharedMaterial.IsAlive())
+        {
+            tint *= renderer.SharedMaterial.Color;
+        }
+
+        BeginImmediate();
+        RlColor c = ToRaylib(tint);
+        Rlgl.SetTexture(DesktopTextures.Get(texture).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(model, x0, y0, u0, v0);
+        Corner(model, x1, y0, u1, v0);
+        Corner(model, x1, y1, u1, v1);
+        Corner(model, x0, y1, u0, v1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Matrix4x4 model, float x, float y, float u, float v)
+    {
+        Vector3 p = Vector3.Transform(new Vector3(x, y, 0f), model);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // A line's positions in order (closed with the first again when it loops), or a trail's from the head back.
+    private void DrawStrip(Renderer renderer, Camera camera)
+    {
+        var line = renderer as LineRenderer;
+        var trail = renderer as TrailRenderer;
+        int count = line?.PositionCount ?? trail!.PositionCount;
+        bool loop = line is not null && line.Loop;
+        int points = loop ? count + 1 : count;
+        if (_linePoints.Length < points)
+        {
+            _linePoints = new Vector3[points * 2];
+        }
+
+        float total = 0f;
+        for (int i = 0; i < points; i++)
+        {
+            _linePoints[i] = line?.GetWorldPosition(i % count) ?? trail!.GetPosition(i);
+            if (i > 0)
+            {
+                total += Vector3.Distance(_linePoints[i - 1], _linePoints[i]);
+            }
+        }
+
+        Color tint = renderer.SharedMaterial.IsAlive() ? renderer.SharedMaterial.Color : Color.White;
+        Vector3 eye = camera.Transform.Position;
+        Vector3 viewBack = -camera.Transform.Forward;
+        BeginImmediate();
+        Rlgl.SetTexture(DesktopTextures.White.Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        float travelled = 0f;
+        Vector3 previousLeft = default, previousRight = default;
+        Color previousColor = default;
+        for (int i = 0; i < points; i++)
+        {
+            Vector3 p = _linePoints[i];
+            if (i > 0)
+            {
+                travelled += Vector3.Distance(_linePoints[i - 1], p);
+            }
+
+            float t = total > 0f ? travelled / total : i / (float)(points - 1);
+            Vector3 tangent = Tangent(i, points, loop);
+            Vector3 toCamera = camera.Orthographic ? viewBack : eye - p;
+            Vector3 side = Vector3.Cross(tangent, toCamera);
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : camera.Transform.Up;
+            side *= (line?.WidthAt(t) ?? trail!.WidthAt(t)) * 0.5f;
+            Vector3 left = p + side, right = p - side;
+            Color color = (line?.ColorAt(t) ?? trail!.ColorAt(t)) * tint;
+            if (i > 0)
+            {
+                Vertex(previousLeft, previousColor);
+                Vertex(previousRight, previousColor);
+                Vertex(right, color);
+                Vertex(previousLeft, previousColor);
+                Vertex(right, color);
+                Vertex(left, color);
+            }
+
+            previousLeft = left;
+            previousRight = right;
+            previousColor = color;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Direction of the line at point i: the mean of the segments on either side.
+    private Vector3 Tangent(int i, int points, bool loop)
+    {
+        int last = points - 1;
+        Vector3 before = i > 0 ? _linePoints[i] - _linePoints[i - 1] : loop ? _linePoints[last] - _linePoints[last - 1] : Vector3.Zero;
+        Vector3 after = i < last ? _linePoints[i + 1] - _linePoints[i] : loop ? _linePoints[1] - _linePoints[0] : Vector3.Zero;
+        Vector3 sum = Vectors.Normalized(before) + Vectors.Normalized(after);
+        return sum.LengthSquared() > 1e-12f ? sum : after + before;
+    }
+
+    private static void Vertex(Vector3 p, Color color)
+    {
+        RlColor c = ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // ---- overlay ----
+
+    private static void BeginOverlay(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Pixels with the origin at the top-left, as raylib's own 2D drawing expects.
+        Rlgl.SetMatrixProjection(new Matrix4x4(
+            2f / Math.Max(1, width), 0f, 0f, -1f,
+            0f, -2f / Math.Max(1, height), 0f, 1f,
+            0f, 0f, -2f, -1f,
+            0f, 0f, 0f, 1f));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
+
+    private static RlColor ToRaylib(Color color)
+    {
+        Color32 c = color;
+        return new RlColor(c.R, c.G, c.B, c.A);
+    }
+
+    private enum DrawKind
+    {
+        Mesh,
+        Sprite,
+        Strip,
+    }
+
+    private struct DrawItem
+    {
+        public DrawItem(DrawKind kind, Renderer renderer, EngineMesh? mesh, EngineMaterial? material, int subMesh, Matrix4x4 model, int queue)
+        {
+            Kind = kind;
+            Renderer = renderer;
+            Mesh = mesh;
+            Material = material;
+            SubMesh = subMesh;
+            Model = model;
+            Queue = queue;
+            Depth = 0f;
+        }
+
+        public DrawKind Kind;
+        public Renderer Renderer;
+        public EngineMesh? Mesh;
+        public EngineMaterial? Material;
+        public int SubMesh;
+        public Matrix4x4 Model;
+        public int Queue;
+        public float Depth;
+    }
+
+    // Queue, then sorting order, then far to near.
+    private sealed class TransparentOrder : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+            if (a.Renderer.SortingOrder != b.Renderer.SortingOrder) return a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            return b.Depth.CompareTo(a.Depth);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quorvant.Engine.Desktop;
+
+/// <summary>One of the mesh shaders with its uniform locations and the raylib material that draws with it.</summary>
+internal sealed unsafe class MeshShader : IDisposable
+{
+    private readonly Shader _shader;
+
+    public MeshShader(string fragmentSource, bool lit)
+    {
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.VERTEX, fragmentSource);
+        IsLit = lit;
+        IsValid = Raylib.IsShaderValid(_shader);
+        BaseColor = Location("baseColor");
+        TexTransform = Location("texTransform");
+        ViewPosition = Location("viewPosition");
+        ViewForward = Location("viewForward");
+        Orthographic = Location("orthographic");
+        FogMode = Location("fogMode");
+        FogColor = Location("fogColor");
+        FogParams = Location("fogParams");
+        AmbientSky = Location("ambientSky");
+        AmbientEquator = Location("ambientEquator");
+        AmbientGround = Location("ambientGround");
+        LightCount = Location("lightCount");
+        LightPosition = Location("lightPosition");
+        LightDirection = Location("lightDirection");
+        LightColor = Location("lightColor");
+        Glossiness = Location("glossiness");
+        Emission = Location("emission");
+        RimColor = Location("rimColor");
+        RimPower = Location("rimPower");
+
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = _shader;
+    }
+
+    public bool IsLit { get; }
+
+    public bool IsValid { get; }
+
+    /// <summary>The raylib material whose diffuse map carries the texture of each draw.</summary>
+    public Raylib_cs.Material Material;
+
+    public int BaseColor { get; }
+    public int TexTransform { get; }
+    public int ViewPosition { get; }
+    public int ViewForward { get; }
+    public int Orthographic { get; }
+    public int FogMode { get; }
+    public int FogColor { get; }
+    public int FogParams { get; }
+    public int AmbientSky { get; }
+    public int AmbientEquator { get; }
+    public int AmbientGround { get; }
+    public int LightCount { get; }
+    public int LightPosition { get; }
+    public int LightDirection { get; }
+    public int LightColor { get; }
+    public int Glossiness { get; }
+    public int Emission { get; }
+    public int RimColor { get; }
+    public int RimPower { get; }
+
+    public void Set(int location, float value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    public void Set(int location, int value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Int);
+    }
+
+    public void Set(int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    public void Set(int location, Vector4 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    public void Set(int location, Span<Vector4> values, int count)
+    {
+        if (location >= 0 && count > 0) Raylib.SetShaderValueV(_shader, location, values, ShaderUniformDataType.Vec4, count);
+    }
+
+    public void Dispose()
+    {
+        // Unloading the whole material would also unload the texture its diffuse map held last, which the texture cache owns.
+        Raylib.UnloadShader(_shader);
+        Raylib.MemFree(Material.Maps);
+    }
+
+    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+}

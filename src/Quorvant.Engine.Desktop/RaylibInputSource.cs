@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quorvant.Engine.Desktop;
+
+/// <summary>
+/// The window's mouse, wheel and keyboard as the engine's input source. Positions are flipped to pixels from the
+/// bottom-left corner. There is no touch input on the desktop: the engine presents the mouse as touch 0.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    private static readonly KeyboardKey[] KEYS = BuildKeyMap();
+
+    private readonly bool[] _keys = new bool[KEYS.Length];
+    private readonly bool[] _buttons = new bool[3];
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 WheelDelta { get; private set; }
+
+    public int ScreenWidth { get; private set; } = Screen.DEFAULT_WIDTH;
+
+    public int ScreenHeight { get; private set; } = Screen.DEFAULT_HEIGHT;
+
+    public float Dpi { get; private set; } = Screen.DEFAULT_DPI;
+
+    public IReadOnlyList<Touch> Touches => Array.Empty<Touch>();
+
+    public void Poll()
+    {
+        ScreenWidth = Raylib.GetScreenWidth();
+        ScreenHeight = Raylib.GetScreenHeight();
+        Dpi = Screen.DEFAULT_DPI * Math.Max(1f, Raylib.GetWindowScaleDPI().X);
+        Vector2 mouse = Raylib.GetMousePosition();
+        MousePosition = new Vector2(mouse.X, ScreenHeight - mouse.Y);
+        WheelDelta = Raylib.GetMouseWheelMoveV();
+        _buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        _buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        for (int i = 1; i < KEYS.Length; i++)
+        {
+            _keys[i] = KEYS[i] != KeyboardKey.Null && Raylib.IsKeyDown(KEYS[i]);
+        }
+    }
+
+    public bool IsMouseButtonHeld(int button) => (uint)button < (uint)_buttons.Length && _buttons[button];
+
+    public bool IsKeyHeld(Key key) => (uint)key < (uint)_keys.Length && _keys[(int)key];
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Enum.GetValues<Key>().Max() + 1];
+        for (Key key = Key.A; key <= Key.Z; key++)
+        {
+            map[(int)key] = KeyboardKey.A + (key - Key.A);
+        }
+
+        for (Key key = Key.Digit0; key <= Key.Digit9; key++)
+        {
+            map[(int)key] = KeyboardKey.Zero + (key - Key.Digit0);
+        }
+
+        for (Key key = Key.F1; key <= Key.F12; key++)
+        {
+            map[(int)key] = KeyboardKey.F1 + (key - Key.F1);
+        }
+
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Quorvant.Engine.Physics;
+
+/// <summary>
+/// A collision shape on a scene object. With a <see cref="Rigidbody"/> on the object or an ancestor it moves with that
+/// body (the nearest one); without one it is a static collider. A trigger reports overlaps and never pushes.
+/// Changes made between steps take effect at the next step or query.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool _isTrigger;
+
+    [NonSerialized] internal PhysicsScene? Scene;
+    [NonSerialized] internal PhysicsBody? Body;
+    [NonSerialized] internal readonly List<RigidBodyShape> Shapes = new();
+    [NonSerialized] internal bool PendingResolve;
+    [NonSerialized] internal Transform? BuiltParent;
+    [NonSerialized] internal Vector3 BuiltPosition;
+    [NonSerialized] internal Quaternion BuiltRotation = Quaternion.Identity;
+    [NonSerialized] internal Vector3 BuiltScale;
+
+    /// <summary>A trigger reports overlaps through the trigger callbacks and does not collide.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>The rigidbody this collider moves with: the nearest live one on its object or its ancestors.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (Body is not null && !PendingResolve) return Body.Owner;
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var body = t.SceneObject.GetComponent<Rigidbody>();
+                if (body is not null && body.IsActiveAndEnabled) return body;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The world-space box around the collider as the world last placed it.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            Scene?.Prepare();
+            if (Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var box = Shapes[0].WorldBoundingBox;
+            Vector3 min = box.Min, max = box.Max;
+            for (int i = 1; i < Shapes.Count; i++)
+            {
+                var other = Shapes[i].WorldBoundingBox;
+                min = Vector3.Min(min, other.Min);
+                max = Vector3.Max(max, other.Max);
+            }
+            var bounds = new Bounds();
+            bounds.SetMinMax(min, max);
+            return bounds;
+        }
+    }
+
+    internal bool IsMeshShape => this is MeshCollider;
+
+    internal int Layer => SceneObject.Layer;
+
+    /// <summary>Adds the library shapes of this collider, placed by <paramref name="frame"/>, to <paramref name="into"/>.</summary>
+    internal abstract void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into);
+
+    protected override void OnEnable() => PhysicsScene.For(SceneObject)?.AddCollider(this);
+
+    protected override void OnDisable() => Scene?.RemoveCollider(this);
+
+    internal override void OnMovedToScene()
+    {
+        if (!IsActiveAndEnabled) return;
+        Scene?.RemoveCollider(this);
+        PhysicsScene.For(SceneObject)?.AddCollider(this);
+    }
+
+    /// <summary>Asks for the collider's shapes to be rebuilt at the next step or query.</summary>
+    protected void MarkChanged() => Scene?.ColliderChanged(this);
+}

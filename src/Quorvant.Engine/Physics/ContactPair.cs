@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Quorvant.Engine.Physics;
+
+/// <summary>A pair of colliders in contact (or overlapping), tracked across steps.</summary>
+internal sealed class ContactPair
+{
+    public ContactPair(Collider a, Collider b, long key)
+    {
+        A = a;
+        B = b;
+        Key = key;
+        ObjectA = a.SceneObject;
+        ObjectB = b.SceneObject;
+    }
+
+    public Collider A { get; }
+    public Collider B { get; }
+    public long Key { get; }
+    public SceneObject ObjectA { get; }
+    public SceneObject ObjectB { get; }
+    public Rigidbody? RigidbodyA;
+    public Rigidbody? RigidbodyB;
+    public ContactPhase Phase;
+    public int LastStep;
+
+    // Contacts of the step, as the library reports them: normals push B away from A.
+    public readonly List<Vector3> Points = new();
+    public readonly List<Vector3> Normals = new();
+    public float NormalImpulse;
+    public Vector3 NormalSum;
+    public Vector3 VelocityA;
+    public Vector3 VelocityB;
+
+    public Collision? ForA;
+    public Collision? ForB;
+    public int FilledA = -1;
+    public int FilledB = -1;
+
+    public void BeginStep(int step)
+    {
+        LastStep = step;
+        Points.Clear();
+        Normals.Clear();
+        NormalImpulse = 0f;
+        NormalSum = Vector3.Zero;
+    }
+
+    /// <summary>The collision as seen from side A (describing B) or side B, brought up to date for this step.</summary>
+    public Collision CollisionFor(bool sideA)
+    {
+        var collision = sideA ? ForA ??= new Collision(B, RigidbodyB) : ForB ??= new Collision(A, RigidbodyA);
+        int filled = sideA ? FilledA : FilledB;
+        if (filled == LastStep && Phase != ContactPhase.Exit) return collision;
+        if (sideA) FilledA = LastStep; else FilledB = LastStep;
+
+        var contacts = collision.ContactList;
+        contacts.Clear();
+        if (Phase == ContactPhase.Exit)
+        {
+            collision.RelativeVelocity = Vector3.Zero;
+            collision.Impulse = Vector3.Zero;
+            return collision;
+        }
+        float sign = sideA ? -1f : 1f;
+        var self = sideA ? A : B;
+        var other = sideA ? B : A;
+        for (int i = 0; i < Points.Count; i++) contacts.Add(new ContactPoint(Points[i], Normals[i] * sign, self, other));
+        collision.RelativeVelocity = sideA ? VelocityA - VelocityB : VelocityB - VelocityA;
+        var direction = NormalSum.LengthSquared() > 1e-12f ? Vector3.Normalize(NormalSum) : Vector3.Zero;
+        collision.Impulse = direction * (NormalImpulse * sign);
+        return collision;
+    }
+}

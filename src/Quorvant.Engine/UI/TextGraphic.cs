@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Quorvant.Engine.UI;
+
+/// <summary>
+/// Base of the text graphics: a text drawn in the element's rectangle at <see cref="FontSize"/> canvas units, aligned
+/// and (by default) wrapped between words. The runs to draw come from <see cref="GetRuns"/>.
+/// </summary>
+public abstract class TextGraphic : Graphic
+{
+    private string _text = string.Empty;
+    private float _fontSize = 14f;
+    private bool _bold;
+    private bool _italic;
+    private TextAlignment _alignment = TextAlignment.UpperLeft;
+    private bool _wrap = true;
+    private float _lineSpacing = 1f;
+
+    [NonSerialized] private List<RichTextRun>? _runs;
+    [NonSerialized] private int _runsVersion = -1;
+    [NonSerialized] private int _textVersion;
+
+    /// <summary>The text; null reads back as empty.</summary>
+    public virtual string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            TouchText();
+        }
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (_fontSize == value) return;
+            _fontSize = MathF.Max(0f, value);
+            TouchText();
+        }
+    }
+
+    public bool Bold
+    {
+        get => _bold;
+        set { if (_bold != value) { _bold = value; TouchText(); } }
+    }
+
+    public bool Italic
+    {
+        get => _italic;
+        set { if (_italic != value) { _italic = value; TouchText(); } }
+    }
+
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set { if (_alignment != value) { _alignment = value; TouchText(); } }
+    }
+
+    /// <summary>Whether lines wrap at the rectangle's width (otherwise they run past it).</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set { if (_wrap != value) { _wrap = value; TouchText(); } }
+    }
+
+    /// <summary>Multiplies the distance between lines; 1 by default.</summary>
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set { if (_lineSpacing != value) { _lineSpacing = value; TouchText(); } }
+    }
+
+    /// <summary>The styled runs the text is drawn as (cached until the text or style changes).</summary>
+    public IReadOnlyList<RichTextRun> GetRuns()
+    {
+        _runs ??= new List<RichTextRun>();
+        if (_runsVersion != _textVersion)
+        {
+            BuildRuns(_runs);
+            _runsVersion = _textVersion;
+        }
+        return _runs;
+    }
+
+    /// <summary>Appends the laid-out runs in the element's local units to <paramref name="output"/>.</summary>
+    public void Layout(List<PlacedTextRun> output, ITextMeasurer? measurer = null) =>
+        TextLayout.Build(GetRuns(), RectLayout.Rect, _alignment, _wrap, _lineSpacing, _fontSize, measurer, output);
+
+    /// <summary>The width of the longest line without wrapping, in canvas units.</summary>
+    public float PreferredWidth => TextLayout.Measure(GetRuns(), false, 0f, _lineSpacing, _fontSize).X;
+
+    /// <summary>The height of the text wrapped at the current width, in canvas units.</summary>
+    public float PreferredHeight => TextLayout.Measure(GetRuns(), _wrap, RectLayout.Rect.Width, _lineSpacing, _fontSize).Y;
+
+    /// <summary>The text as shown, without markup.</summary>
+    public virtual string VisibleText => _text;
+
+    /// <summary>Grows when the text or its style changes (not its colour).</summary>
+    public int TextVersion => _textVersion;
+
+    /// <summary>Fills <paramref name="runs"/> (cleared first) from the text.</summary>
+    protected abstract void BuildRuns(List<RichTextRun> runs);
+
+    /// <summary>Marks the text or its style as changed.</summary>
+    protected void TouchText()
+    {
+        _textVersion++;
+        Touch();
+    }
+
+    /// <summary>The text as written, in the label's style, broken at line feeds.</summary>
+    protected void BuildPlainRuns(List<RichTextRun> runs)
+    {
+        runs.Clear();
+        string text = Text;
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            int end = i > start && text[i - 1] == '\r' ? i - 1 : i;
+            if (end > start) runs.Add(new RichTextRun(RichTextRunKind.Text, text[start..end], FontSize, Bold, Italic, false, default));
+            if (i < text.Length) runs.Add(new RichTextRun(RichTextRunKind.LineBreak, "\n", FontSize, Bold, Italic, false, default));
+            start = i + 1;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+
+namespace Quorvant.Game;
+
+/// <summary>Reads the executable's options; anything it doesn't know is an error.</summary>
+public static class GameCommandLine
+{
+    public const int EXIT_USAGE = 2;
+
+    public static readonly string USAGE = $"""
+        Usage: dotnet run --project src/Quorvant.Game -- [options]
+
+        Options:
+          --scene NAME         open the scene NAME (default: {SceneCatalog.DEFAULT_SCENE})
+          --list-scenes        print the names of the scenes and exit
+          --frames N           quit after N frames
+          --screenshot FILE    save the last frame as a PNG to FILE
+          --seed N             seed of the shared random generator
+          --check-image FILE   exit 0 when FILE is a picture of more than one colour, 1 otherwise
+          --help               print this text and exit
+
+        Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Quorvant.Game
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; false with an error message for unknown options, missing or bad values.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
+    {
+        options = new GameOptions();
+        error = string.Empty;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--list-scenes":
+                    options.ListScenes = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.Help = true;
+                    break;
+                case "--scene":
+                    if (!TryValue(args, ref i, out string scene, out error)) return false;
+                    options.Scene = scene;
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out string path, out error)) return false;
+                    options.ScreenshotPath = path;
+                    break;
+                case "--check-image":
+                    if (!TryValue(args, ref i, out string image, out error)) return false;
+                    options.CheckImagePath = image;
+                    break;
+                case "--frames":
+                    if (!TryInt(args, ref i, 1, out int frames, out error)) return false;
+                    options.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!TryInt(args, ref i, int.MinValue, out int seed, out error)) return false;
+                    options.Seed = seed;
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            value = string.Empty;
+            error = $"Option '{option}' needs a value.";
+            return false;
+        }
+
+        value = args[++i];
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool TryInt(IReadOnlyList<string> args, ref int i, int minimum, out int value, out string error)
+    {
+        string option = args[i];
+        value = 0;
+        if (!TryValue(args, ref i, out string text, out error))
+        {
+            return false;
+        }
+
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum)
+        {
+            error = minimum > int.MinValue
+                ? $"Option '{option}' needs a whole number of at least {minimum}, not '{text}'."
+                : $"Option '{option}' needs a whole number, not '{text}'.";
+            return false;
+        }
+
+        return true;
+    }
+}

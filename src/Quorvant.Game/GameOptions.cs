@@ -1,0 +1,24 @@
+namespace Quorvant.Game;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    /// <summary>The scene to open; null for the default scene.</summary>
+    public string? Scene { get; set; }
+
+    public bool ListScenes { get; set; }
+
+    public bool Help { get; set; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Where to save the last frame as a PNG.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Seed of the shared random generator; null keeps the default seed.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>A picture to check (exists, more than one colour) instead of running the game.</summary>
+    public string? CheckImagePath { get; set; }
+}

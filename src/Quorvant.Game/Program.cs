@@ -1,0 +1,66 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Desktop;
+
+namespace Quorvant.Game;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!GameCommandLine.TryParse(args, out var options, out string error))
+        {
+            return Usage(error);
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(GameCommandLine.USAGE);
+            return 0;
+        }
+
+        if (options.CheckImagePath is not null)
+        {
+            if (ScreenshotCheck.Check(options.CheckImagePath, out string problem))
+            {
+                Console.WriteLine($"{options.CheckImagePath}: ok");
+                return 0;
+            }
+
+            Console.Error.WriteLine($"Image check failed: {problem}.");
+            return 1;
+        }
+
+        if (options.ListScenes)
+        {
+            foreach (string name in SceneCatalog.Names)
+            {
+                Console.WriteLine(name);
+            }
+
+            return 0;
+        }
+
+        string scene = options.Scene ?? SceneCatalog.DEFAULT_SCENE;
+        if (!SceneCatalog.Contains(scene))
+        {
+            return Usage($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneCatalog.Names)}.");
+        }
+
+        if (options.Seed is int seed)
+        {
+            EngineRandom.Seed(seed);
+        }
+
+        SceneCatalog.RegisterWithSceneManager();
+        var host = new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        return DesktopHost.Run(host, () => SceneManager.LoadScene(scene));
+    }
+
+    private static int Usage(string error)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(GameCommandLine.USAGE);
+        return GameCommandLine.EXIT_USAGE;
+    }
+}

@@ -1,0 +1,65 @@
+using Quorvant.Engine;
+using Quorvant.Game.Scenes;
+
+namespace Quorvant.Game;
+
+/// <summary>
+/// The scenes of the build, each made in code by a builder under Scenes/. To add a scene, write its builder class
+/// (a static <c>Build(Scene scene)</c>) and add one <see cref="Register"/> line to <see cref="RegisterAll"/>.
+/// </summary>
+public static class SceneCatalog
+{
+    /// <summary>The scene the game opens without <c>--scene</c>.</summary>
+    public const string DEFAULT_SCENE = "GameLoop";
+
+    private static readonly List<KeyValuePair<string, Action<Scene>>> _scenes = new();
+
+    static SceneCatalog()
+    {
+        RegisterAll();
+    }
+
+    /// <summary>Scene names in registration order (the order <c>--list-scenes</c> prints).</summary>
+    public static IEnumerable<string> Names
+    {
+        get
+        {
+            foreach (var scene in _scenes)
+            {
+                yield return scene.Key;
+            }
+        }
+    }
+
+    public static bool Contains(string name)
+    {
+        foreach (var scene in _scenes)
+        {
+            if (scene.Key == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Registers every scene's builder with <see cref="SceneManager"/> (again after an engine reset).</summary>
+    public static void RegisterWithSceneManager()
+    {
+        foreach (var scene in _scenes)
+        {
+            SceneManager.Register(scene.Key, scene.Value);
+        }
+    }
+
+    private static void RegisterAll()
+    {
+        Register("GameLoop", GameLoopScene.Build);
+        Register("EngineDemo", EngineDemoScene.Build);
+        Register("Paths", PathsScene.Build);
+        Register("Services", ServicesScene.Build);
+    }
+
+    private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));
+}

@@ -1,0 +1,11 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
+
+namespace Quorvant.HypercasualFramework.ColorData;
+
+/// <summary>A gradient under an ID.</summary>
+[Serializable]
+public class CDGradientID : CDIDBase
+{
+    public Gradient Gradient = null!;
+}

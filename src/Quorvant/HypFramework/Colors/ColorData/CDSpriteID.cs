@@ -1,0 +1,11 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
+
+namespace Quorvant.HypercasualFramework.ColorData;
+
+/// <summary>A sprite under an ID.</summary>
+[Serializable]
+public class CDSpriteID : CDIDBase
+{
+    public Sprite? Sprite;
+}

@@ -1,0 +1,15 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Particles;
+using Quorvant.HypFramework.Core;
+
+namespace Quorvant.HypercasualFramework.ColorData;
+
+/// <summary>Themes the constant start colour of a particle system.</summary>
+public class ColorDataAssignColorToParticleSystemStartColor : ColorDataAssignColorBase
+{
+    public ParticleSystem ParticleSystem = null!;
+
+    public override void SetColor(Color c) => ParticleSystemUtilityHyp.SetStartColor(ParticleSystem, c);
+
+    public override Color GetColor() => ParticleSystemUtilityHyp.GetStartColor(ParticleSystem);
+}

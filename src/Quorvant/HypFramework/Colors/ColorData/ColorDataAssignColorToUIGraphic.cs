@@ -1,0 +1,14 @@
+using Quorvant.Engine;
+using Quorvant.Engine.UI;
+
+namespace Quorvant.HypercasualFramework.ColorData;
+
+/// <summary>Themes an interface graphic's colour.</summary>
+public class ColorDataAssignColorToUIGraphic : ColorDataAssignColorBase
+{
+    public Graphic Graphic = null!;
+
+    public override void SetColor(Color c) => Graphic.Color = c;
+
+    public override Color GetColor() => Graphic.Color;
+}

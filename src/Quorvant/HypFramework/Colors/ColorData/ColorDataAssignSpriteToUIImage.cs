@@ -1,0 +1,14 @@
+using Quorvant.Engine.Rendering;
+using Quorvant.Engine.UI;
+
+namespace Quorvant.HypercasualFramework.ColorData;
+
+/// <summary>Themes an interface image's sprite.</summary>
+public class ColorDataAssignSpriteToUIImage : ColorDataAssignSpriteBase
+{
+    public Image Image = null!;
+
+    public override Sprite? GetSprite() => Image.Sprite;
+
+    public override void SetSprite(Sprite? s) => Image.Sprite = s;
+}

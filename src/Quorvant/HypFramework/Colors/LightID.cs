@@ -1,0 +1,33 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
+
+namespace Quorvant.HypFramework.Colors;
+
+/// <summary>Names one light for <see cref="LightIDController"/>; registered while enabled.</summary>
+public class LightID : Behaviour
+{
+    private string _id = string.Empty;
+    private Light? _light;
+
+    public string ID
+    {
+        get => _id;
+        set => _id = value;
+    }
+
+    public Light? Light
+    {
+        get => _light;
+        set => _light = value;
+    }
+
+    protected override void OnEnable()
+    {
+        LightIDController.Instance?.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        LightIDController.Instance?.Unregister(this);
+    }
+}

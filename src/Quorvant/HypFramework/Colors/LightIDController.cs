@@ -1,0 +1,44 @@
+using Quorvant.Engine;
+
+namespace Quorvant.HypFramework.Colors;
+
+/// <summary>The scene's registry of lights by string ID; the first light of an ID keeps it.</summary>
+public class LightIDController : Behaviour
+{
+    private static LightIDController? _instance;
+
+    private readonly Dictionary<string, LightID> _lightIDToAnimatorID = new();
+
+    /// <summary>The scene's registry, looked up among the active objects of the loaded scenes on first use; never created.</summary>
+    public static LightIDController? Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LightIDController>();
+            return _instance;
+        }
+    }
+
+    public void Register(LightID a)
+    {
+        if (_lightIDToAnimatorID.TryGetValue(a.ID, out LightID? registered))
+        {
+            Log.Error("LightIDController - duplicate LightID ID \"" + a.ID + "\" on game object \"" + a.SceneObject.Name
+                + "\" and \"" + registered.SceneObject.Name + "\"", a);
+            return;
+        }
+        _lightIDToAnimatorID.Add(a.ID, a);
+    }
+
+    /// <summary>Removes the entry of <paramref name="a"/>'s ID when <paramref name="a"/> is the one registered under it.</summary>
+    public void Unregister(LightID a)
+    {
+        if (_lightIDToAnimatorID.TryGetValue(a.ID, out LightID? registered) && registered == a)
+        {
+            _lightIDToAnimatorID.Remove(a.ID);
+        }
+    }
+
+    /// <summary>The light registered under <paramref name="lightID"/>, or null; nothing is logged.</summary>
+    public LightID? GetLightID(string lightID) => _lightIDToAnimatorID.TryGetValue(lightID, out LightID? found) ? found : null;
+}

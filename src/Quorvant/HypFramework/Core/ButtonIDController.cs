@@ -1,0 +1,42 @@
+using Quorvant.Engine;
+
+namespace Quorvant.HypFramework.Core;
+
+/// <summary>The scene's registry of buttons by string ID. A duplicate ID keeps the first entry, silently.</summary>
+public class ButtonIDController : Behaviour
+{
+    private static ButtonIDController? _instance;
+
+    private readonly Dictionary<string, ButtonID> _idToButtonID = new();
+
+    static ButtonIDController()
+    {
+        EngineLoop.AddResetter(static () => _instance = null);
+    }
+
+    /// <summary>The cached registry; when none is cached, the first active one in the loaded scenes. None is created.</summary>
+    public static ButtonIDController? Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<ButtonIDController>();
+            return _instance;
+        }
+    }
+
+    public void Register(ButtonID a) => _idToButtonID.TryAdd(a.ID, a);
+
+    /// <summary>Removes the entry under <paramref name="a"/>'s ID when <paramref name="a"/> is the one registered there.</summary>
+    public void Unregister(ButtonID a)
+    {
+        if (_idToButtonID.TryGetValue(a.ID, out var registered) && registered == a) _idToButtonID.Remove(a.ID);
+    }
+
+    /// <summary>The registered entry, or none after logging an error.</summary>
+    public ButtonID? GetButtonID(string buttonID)
+    {
+        if (_idToButtonID.TryGetValue(buttonID, out var entry)) return entry;
+        Log.Error($"ButtonID \"{buttonID}\" not found!", this);
+        return null;
+    }
+}

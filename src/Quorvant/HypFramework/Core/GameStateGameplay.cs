@@ -1,0 +1,9 @@
+using Quorvant.HypFramework.Core;
+
+// Game states live in the global namespace: a state's ID is its type's full name, and scenes and code refer to
+// these states by their plain names.
+
+/// <summary>Game state: a level is being played.</summary>
+public class GameStateGameplay : State
+{
+}

@@ -1,0 +1,9 @@
+using Quorvant.HypFramework.Core;
+
+// Game states live in the global namespace: a state's ID is its type's full name, and scenes and code refer to
+// these states by their plain names.
+
+/// <summary>Game state: after a finished level, before the next setup.</summary>
+public class GameStatePostOver : State
+{
+}

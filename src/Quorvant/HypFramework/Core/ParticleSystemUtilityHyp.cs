@@ -1,0 +1,14 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Particles;
+
+namespace Quorvant.HypFramework.Core;
+
+public static class ParticleSystemUtilityHyp
+{
+    /// <summary>Sets the system's start colour to the one constant colour <paramref name="c"/>.</summary>
+    public static void SetStartColor(this ParticleSystem ps, Color c) => ps.StartColor = c;
+
+    public static Color GetStartColor(this ParticleSystem ps) => ps.StartColor;
+
+    public static void SetEmissionEnabled(this ParticleSystem ps, bool value) => ps.EmissionEnabled = value;
+}

@@ -1,0 +1,50 @@
+using Quorvant.Engine;
+
+namespace Quorvant.HypFramework.Core;
+
+/// <summary>
+/// The scene's registry of text labels by string ID. A duplicate ID keeps the first entry and logs an error;
+/// an ID that is not registered yields nothing, silently.
+/// </summary>
+public class TextIDMainController : Behaviour
+{
+    private static TextIDMainController? _instance;
+
+    private readonly Dictionary<string, TextID> _textIDToAnimatorID = new();
+
+    static TextIDMainController()
+    {
+        EngineLoop.AddResetter(static () => _instance = null);
+    }
+
+    /// <summary>The cached registry; when none is cached, the first active one in the loaded scenes. None is created.</summary>
+    public static TextIDMainController? Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<TextIDMainController>();
+            return _instance;
+        }
+    }
+
+    public void Register(TextID a)
+    {
+        if (_textIDToAnimatorID.TryGetValue(a.ID, out var registered))
+        {
+            Log.Error($"TextIDMainController - duplicate TextID ID \"{a.ID}\" on game object \"{a.Name}\" and \"{registered.Name}\"", a);
+            return;
+        }
+        _textIDToAnimatorID.Add(a.ID, a);
+    }
+
+    /// <summary>Removes the entry under <paramref name="a"/>'s ID when <paramref name="a"/> is the one registered there.</summary>
+    public void Unregister(TextID a)
+    {
+        if (_textIDToAnimatorID.TryGetValue(a.ID, out var registered) && registered == a) _textIDToAnimatorID.Remove(a.ID);
+    }
+
+    public TextID? GetTextID(string textID) => _textIDToAnimatorID.TryGetValue(textID, out var entry) ? entry : null;
+
+    /// <summary>Shows <paramref name="content"/> on the label registered under the ID; nothing when none is.</summary>
+    public void Setup(string textID, string content) => GetTextID(textID)?.Setup(content);
+}

@@ -1,0 +1,28 @@
+using Quorvant.Engine.UI;
+
+namespace Quorvant.HypFramework.Core;
+
+/// <summary>
+/// A view shown and hidden by switching its <see cref="Canvas"/>; its scene object stays active, so its components keep
+/// running while it is hidden. Concrete views say what <see cref="ViewBase.Initialize"/> prepares.
+/// </summary>
+public abstract class UIViewBase : ViewBase
+{
+    /// <summary>The view's canvas; when none is set, the first canvas on the object or below it (inactive ones included).</summary>
+    public Canvas? Canvas;
+
+    public override void Show()
+    {
+        if (Canvas is not null) Canvas.Enabled = true;
+    }
+
+    public override void Hide()
+    {
+        if (Canvas is not null) Canvas.Enabled = false;
+    }
+
+    protected override void Awake()
+    {
+        Canvas ??= GetComponentInChildren<Canvas>(true);
+    }
+}

@@ -1,9 +1,278 @@
+using System.Numerics;
+using Quorvant.Engine.Rendering;
+using Quorvant.Engine.UI;
+using Raylib_cs;
+using Image = Quorvant.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+
 namespace Quorvant.Engine.Desktop;
 
-/// <summary>Draws the overlay interface over the world cameras each frame.</summary>
+/// <summary>
+/// Draws the interface over the world cameras each frame, in the toolkit's draw order (world canvases, camera
+/// canvases, overlays; by sort order, then hierarchy order): images as textured triangles (sprite, colour, fill),
+/// texts with the DejaVu fonts at their size in pixels (runs with their own colour, size and weight; sprites inline
+/// as small tinted squares), shadow and outline copies behind, faded by the canvas groups and clipped by masks. World
+/// canvases are projected through their camera and drawn flat over the scene, without depth. Expects the overlay
+/// projection (pixels, origin at the top-left) to be set.
+/// </summary>
 internal static class InterfaceRenderer
 {
+    private sealed class TextCache
+    {
+        public int TextVersion = -1;
+        public Rect Rect;
+        public int Frame;
+        public readonly List<PlacedTextRun> Runs = new();
+    }
+
+    private static readonly List<InterfaceVertex> _triangles = new();
+    private static readonly Dictionary<TextGraphic, TextCache> _texts = new();
+    private static readonly List<TextGraphic> _stale = new();
+    private static InterfaceTextMeasurer? _measurer;
+    private static DesktopFonts? _measurerFonts;
+    private static int _frame;
+
     public static void Draw(DesktopFonts fonts, int screenWidth, int screenHeight)
     {
+        _frame++;
+        if (_measurerFonts != fonts)
+        {
+            _measurer = new InterfaceTextMeasurer(fonts);
+            _measurerFonts = fonts;
+            TextLayout.Measurer = _measurer;
+        }
+
+        var list = InterfaceRegistry.DrawList;
+        if (list.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            for (int i = 0; i < list.Count; i++)
+            {
+                DrawEntry(list[i], fonts, screenHeight);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        if (_frame % 300 == 0) ForgetStaleTexts();
     }
+
+    private static void DrawEntry(in InterfaceDrawEntry entry, DesktopFonts fonts, int screenHeight)
+    {
+        var graphic = entry.Graphic;
+        if (graphic.HiddenByOwner || !graphic.IsAlive()) return;
+        float alpha = entry.Alpha;
+        if (alpha <= 0f) return;
+
+        Camera? camera = entry.RootCanvas.RenderMode == CanvasRenderMode.World ? entry.RootCanvas.EventCamera : null;
+        if (entry.RootCanvas.RenderMode == CanvasRenderMode.World && camera is null) return;
+
+        bool clipped = entry.State.HasClip;
+        if (clipped)
+        {
+            Rect clip = entry.State.Clip;
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.XMin), (int)MathF.Floor(screenHeight - clip.YMax),
+                (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
+
+        Color color = graphic.DrawColor;
+        color.A *= alpha;
+        switch (graphic)
+        {
+            case Image image:
+                DrawImage(image, color, alpha, camera, screenHeight);
+                break;
+            case TextGraphic text:
+                DrawText(text, color, alpha, camera, fonts, screenHeight);
+                break;
+        }
+
+        if (clipped) Raylib.EndScissorMode();
+    }
+
+    // ---- images ----
+
+    private static void DrawImage(Image image, Color color, float alpha, Camera? camera, int screenHeight)
+    {
+        _triangles.Clear();
+        image.BuildTriangles(_triangles);
+        if (_triangles.Count == 0) return;
+        uint texture = DesktopTextures.Get(image.Texture).Id;
+        var transform = image.Transform;
+
+        var components = image.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not GraphicEffect effect || !effect.IsActiveAndEnabled) continue;
+            Color effectColor = effect.EffectColor;
+            effectColor.A *= alpha * image.DrawColor.A;
+            Vector2 d = effect.EffectDistance;
+            if (effect is Outline)
+            {
+                DrawTriangles(transform, new Vector2(d.X, d.Y), texture, effectColor, camera, screenHeight);
+                DrawTriangles(transform, new Vector2(d.X, -d.Y), texture, effectColor, camera, screenHeight);
+                DrawTriangles(transform, new Vector2(-d.X, d.Y), texture, effectColor, camera, screenHeight);
+                DrawTriangles(transform, new Vector2(-d.X, -d.Y), texture, effectColor, camera, screenHeight);
+            }
+            else
+            {
+                DrawTriangles(transform, d, texture, effectColor, camera, screenHeight);
+            }
+        }
+
+        DrawTriangles(transform, Vector2.Zero, texture, color, camera, screenHeight);
+    }
+
+    private static void DrawTriangles(Transform transform, Vector2 offset, uint texture, Color color, Camera? camera, int screenHeight)
+    {
+        RlColor c = ToRaylib(color);
+        if (c.A == 0) return;
+        Rlgl.CheckRenderBatchLimit(_triangles.Count);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 0; i + 2 < _triangles.Count; i += 3)
+        {
+            if (!ToScreen(transform, _triangles[i].Position + offset, camera, screenHeight, out var a)
+                || !ToScreen(transform, _triangles[i + 1].Position + offset, camera, screenHeight, out var b)
+                || !ToScreen(transform, _triangles[i + 2].Position + offset, camera, screenHeight, out var d))
+            {
+                continue;
+            }
+            Vertex(a, _triangles[i].Uv);
+            Vertex(b, _triangles[i + 1].Uv);
+            Vertex(d, _triangles[i + 2].Uv);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // ---- texts ----
+
+    private static void DrawText(TextGraphic text, Color color, float alpha, Camera? camera, DesktopFonts fonts, int screenHeight)
+    {
+        var runs = LaidOut(text);
+        if (runs.Count == 0) return;
+        var transform = text.Transform;
+        if (!PixelsPerUnit(transform, camera, screenHeight, out float scale) || scale <= 0f) return;
+
+        var components = text.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not GraphicEffect effect || !effect.IsActiveAndEnabled) continue;
+            Color effectColor = effect.EffectColor;
+            effectColor.A *= alpha * text.DrawColor.A;
+            Vector2 d = effect.EffectDistance;
+            if (effect is Outline)
+            {
+                DrawRuns(runs, transform, new Vector2(d.X, d.Y), effectColor, true, scale, camera, fonts, screenHeight);
+                DrawRuns(runs, transform, new Vector2(d.X, -d.Y), effectColor, true, scale, camera, fonts, screenHeight);
+                DrawRuns(runs, transform, new Vector2(-d.X, d.Y), effectColor, true, scale, camera, fonts, screenHeight);
+                DrawRuns(runs, transform, new Vector2(-d.X, -d.Y), effectColor, true, scale, camera, fonts, screenHeight);
+            }
+            else
+            {
+                DrawRuns(runs, transform, d, effectColor, true, scale, camera, fonts, screenHeight);
+            }
+        }
+
+        DrawRuns(runs, transform, Vector2.Zero, color, false, scale, camera, fonts, screenHeight);
+    }
+
+    private static void DrawRuns(List<PlacedTextRun> runs, Transform transform, Vector2 offset, Color color, bool flat,
+        float scale, Camera? camera, DesktopFonts fonts, int screenHeight)
+    {
+        foreach (var placed in runs)
+        {
+            var run = placed.Run;
+            // Effects draw every run in the effect colour; the text itself gives each run its own colour.
+            Color runColor = flat ? color : run.ResolveColor(color);
+            if (run.Kind == RichTextRunKind.Sprite && !flat && !run.SpriteTinted) runColor = new Color(1f, 1f, 1f, color.A);
+            RlColor c = ToRaylib(runColor);
+            if (c.A == 0) continue;
+            if (!ToScreen(transform, placed.Position + offset, camera, screenHeight, out var topLeft)) continue;
+            float pixelSize = run.Size * scale;
+            if (pixelSize < 1f) continue;
+
+            if (run.Kind == RichTextRunKind.Sprite)
+            {
+                float side = pixelSize * 0.8f;
+                var square = new Rectangle(topLeft.X + pixelSize * 0.1f, topLeft.Y + pixelSize * 0.1f, side, side);
+                Raylib.DrawRectangleRounded(square, 0.35f, 4, c);
+                continue;
+            }
+
+            var snapped = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+            fonts.Draw(placed.Text, snapped, (int)MathF.Round(pixelSize), c, run.Bold);
+        }
+    }
+
+    private static List<PlacedTextRun> LaidOut(TextGraphic text)
+    {
+        if (!_texts.TryGetValue(text, out var cache))
+        {
+            cache = new TextCache();
+            _texts[text] = cache;
+        }
+        cache.Frame = _frame;
+        Rect rect = text.RectLayout.Rect;
+        if (cache.TextVersion != text.TextVersion || cache.Rect != rect)
+        {
+            cache.Runs.Clear();
+            text.Layout(cache.Runs, _measurer);
+            cache.TextVersion = text.TextVersion;
+            cache.Rect = rect;
+        }
+        return cache.Runs;
+    }
+
+    private static void ForgetStaleTexts()
+    {
+        foreach (var pair in _texts)
+        {
+            if (!pair.Key.IsAlive() || _frame - pair.Value.Frame > 300) _stale.Add(pair.Key);
+        }
+        foreach (var text in _stale) _texts.Remove(text);
+        _stale.Clear();
+    }
+
+    // ---- projection ----
+
+    /// <summary>A point in an element's local units, in window pixels from the top-left.</summary>
+    private static bool ToScreen(Transform transform, Vector2 local, Camera? camera, int screenHeight, out Vector2 pixel)
+    {
+        Vector3 world = transform.TransformPoint(new Vector3(local, 0f));
+        if (camera is null)
+        {
+            pixel = new Vector2(world.X, screenHeight - world.Y);
+            return true;
+        }
+
+        Vector3 screen = camera.WorldToScreenPoint(world);
+        pixel = new Vector2(screen.X, screenHeight - screen.Y);
+        return screen.Z > 0f;
+    }
+
+    /// <summary>How many window pixels one local unit of the element spans vertically.</summary>
+    private static bool PixelsPerUnit(Transform transform, Camera? camera, int screenHeight, out float scale)
+    {
+        scale = 0f;
+        if (!ToScreen(transform, Vector2.Zero, camera, screenHeight, out var origin)) return false;
+        if (!ToScreen(transform, Vector2.UnitY, camera, screenHeight, out var up)) return false;
+        scale = Vector2.Distance(origin, up);
+        return true;
+    }
+
+    private static RlColor ToRaylib(Color color) => new(
+        (byte)Math.Clamp((int)MathF.Round(color.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(color.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(color.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(color.A * 255f), 0, 255));
 }

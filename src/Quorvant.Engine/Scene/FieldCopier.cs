@@ -78,7 +78,7 @@ internal static class FieldCopier
             foreach (var item in source) copy.Add(CopyValue(item, map));
             return copy;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && value is not IDictionary && !IsSet(type))
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !IsKeyedCollection(type))
         {
             var copy = NewInstance(type);
             map[value] = copy;
@@ -99,7 +99,7 @@ internal static class FieldCopier
                 if (field.IsDefined(typeof(NonSerializedAttribute), false) || field.IsLiteral) continue;
                 var fieldType = field.FieldType;
                 if (typeof(Delegate).IsAssignableFrom(fieldType)) continue;
-                if (typeof(IDictionary).IsAssignableFrom(fieldType) || IsSet(fieldType)) continue;
+                if (IsKeyedCollection(fieldType)) continue;
                 if (typeof(IFreshOnInstantiate).IsAssignableFrom(fieldType)) continue;
                 fields.Add(field);
             }
@@ -107,11 +107,20 @@ internal static class FieldCopier
         return fields.ToArray();
     }
 
-    private static bool IsSet(Type type)
+    /// <summary>Dictionaries and sets, also when a field is declared through one of their generic interfaces.</summary>
+    private static bool IsKeyedCollection(Type type)
     {
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ISet<>)) return true;
+        if (typeof(IDictionary).IsAssignableFrom(type) || IsKeyedDefinition(type)) return true;
         foreach (var i in type.GetInterfaces())
-            if (i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ISet<>)) return true;
+            if (IsKeyedDefinition(i)) return true;
         return false;
+    }
+
+    private static bool IsKeyedDefinition(Type type)
+    {
+        if (!type.IsGenericType) return false;
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>)
+            || definition == typeof(ISet<>) || definition == typeof(IReadOnlySet<>);
     }
 }

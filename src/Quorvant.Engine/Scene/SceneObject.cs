@@ -223,6 +223,7 @@ public sealed class SceneObject : EngineObject
             for (int i = 0; i < _components.Count; i++)
             {
                 // A hook that switched this object's activity again has already brought every component in line.
+                if (_activeInHierarchy != active) return;
                 var component = _components[i];
                 if (active) component.RunAwake();
                 component.RefreshLive();
@@ -234,9 +235,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>Runs the creation and enable hooks that waited while a scene was built or a template copied.</summary>
     internal void RunDeferredHooks()
     {
-        if (!_activeInHierarchy || IsDestroyed) return;
         for (int i = 0; i < _components.Count; i++)
         {
+            if (!_activeInHierarchy || IsDestroyed) return;
             var component = _components[i];
             component.RunAwake();
             component.RefreshLive();

@@ -156,7 +156,7 @@ public static class GameLoopScene
     private static void LevelRedCube(SceneObject level)
     {
         var cube = Shape(level, "Cube", PrimitiveType.Cube, new Vector3(0f, 0.3f, 0f), new Color(0.9f, 0.22f, 0.2f));
-        cube.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        cube.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
         cube.AddComponent<Spinner>().DegreesPerSecond = new Vector3(15f, 35f, 0f);
     }
 

@@ -23,6 +23,8 @@ public static class ServicesScene
         RenderSettings.AmbientGroundColor = new Color(0.15f, 0.13f, 0.12f);
         RenderSettings.Fog = false;
 
+        new SceneObject("Frame Rate").AddComponent<LimitTargetFramerate>();
+
         var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 2.2f, -9f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
@@ -75,8 +77,8 @@ public static class ServicesScene
         timeSlow.SlowdownDataList.Add(new SlowdownData
         {
             ID = "Win",
-            LerpCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.75f, 0f), new Keyframe(1f, 1f)),
-            Duration = 0.5f,
+            LerpCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.8f, 0f), new Keyframe(1f, 1f)),
+            Duration = 1f,
             ResetOnEnd = true,
             TimeScaleRange = new Vector2(0.08f, 1f),
         });
@@ -86,10 +88,10 @@ public static class ServicesScene
         pillarSwitch.SceneObjectList.Add(Pillar("Red Pillar", PrimitiveType.Cube, new Color(0.9f, 0.22f, 0.2f), pillars.Transform));
         pillarSwitch.SceneObjectList.Add(Pillar("Green Pillar", PrimitiveType.Cylinder, new Color(0.25f, 0.8f, 0.35f), pillars.Transform));
         pillarSwitch.SceneObjectList.Add(Pillar("Blue Pillar", PrimitiveType.Capsule, new Color(0.25f, 0.45f, 0.95f), pillars.Transform));
-        var menuSign = Primitive("Menu Sign", PrimitiveType.Sphere, new Vector3(0f, 0.2f, 1.5f), Lit(new Color(0.7f, 0.7f, 0.75f), 0.3f));
+        var menuSign = Primitive("Menu Sign", PrimitiveType.Sphere, new Vector3(-0.7f, 0.2f, 1.5f), Lit(new Color(0.7f, 0.7f, 0.75f), 0.3f));
         pillarSwitch.MenuEnabledSceneObject = menuSign;
 
-        var firstLevelSign = Primitive("First Level Sign", PrimitiveType.Cube, new Vector3(-3.2f, -0.6f, 1f), Glow(new Color(0.9f, 0.4f, 0.85f), new Color(0.45f, 0.1f, 0.4f)));
+        var firstLevelSign = Primitive("First Level Sign", PrimitiveType.Cube, new Vector3(-1.7f, -1.1f, 0f), Glow(new Color(0.9f, 0.4f, 0.85f), new Color(0.45f, 0.1f, 0.4f)));
         firstLevelSign.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
         var firstLevelOnly = new SceneObject("First Level Only").AddComponent<ChangeActiveAfterLevelX>();
         firstLevelOnly.Go = firstLevelSign;
@@ -101,9 +103,10 @@ public static class ServicesScene
 
         var coins = new SceneObject("Coins");
         var spawnPoint = new SceneObject("Coin Spawn Point");
-        spawnPoint.Transform.Position = new Vector3(2.6f, -0.8f, 1f);
+        spawnPoint.Transform.Position = new Vector3(1.1f, -0.6f, 1f);
 
         var director = new SceneObject("Services Demo").AddComponent<ServicesDemoDirector>();
+        director.LevelSeconds = 0.3f;
         director.CoinTemplate = coin.Transform;
         director.CoinParent = coins.Transform;
         director.SpawnPoint = spawnPoint.Transform;
@@ -113,7 +116,7 @@ public static class ServicesScene
 
     private static SceneObject Pillar(string name, PrimitiveType type, Color color, Transform parent)
     {
-        var pillar = Primitive(name, type, new Vector3(0f, 0.5f, 1.5f), Lit(color, 0.6f));
+        var pillar = Primitive(name, type, new Vector3(-0.7f, 0.5f, 1.5f), Lit(color, 0.6f));
         pillar.Transform.SetParent(parent, true);
         pillar.Transform.LocalScale = new Vector3(1.2f, type == PrimitiveType.Cube ? 3.6f : 1.8f, 1.2f);
         pillar.SetActive(false);

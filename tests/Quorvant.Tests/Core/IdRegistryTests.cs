@@ -190,4 +190,26 @@ public sealed class IdRegistryTests : IDisposable
         Assert.Equal(new[] { false, true }, heard);
         Assert.True(toggle.IsOn);
     }
+
+    [Fact]
+    public void AddTriggerEventPointerDown_AddsTriggerOnce_AndEachCallAddsAnEntry()
+    {
+        var button = new SceneObject("Button").AddComponent<Button>();
+        int presses = 0;
+        PointerEventData? seen = null;
+
+        button.AddTriggerEventPointerDown(() => presses++);
+        button.OnButtonDown(() => presses++);
+        var trigger = button.GetComponent<EventTrigger>()!;
+        trigger.AddEventType(EventTriggerType.PointerUp, data => seen = data);
+
+        var data = new PointerEventData();
+        trigger.OnPointerDown(data);
+        Assert.Equal(2, presses);
+        Assert.Null(seen);
+        trigger.OnPointerUp(data);
+        Assert.Same(data, seen);
+        Assert.Single(button.SceneObject.GetComponents<EventTrigger>());
+        Assert.Equal(3, trigger.Entries.Count);
+    }
 }

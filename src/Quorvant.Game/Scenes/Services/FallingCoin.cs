@@ -12,7 +12,7 @@ public sealed class FallingCoin : Behaviour
 {
     public float FloorY = -1.5f;
     public float Gravity = 9f;
-    public Vector2 SidewaysSpeedRange = new(-2.5f, 2.5f);
+    public Vector2 SidewaysSpeedRange = new(-1.6f, 1.2f);
     public Vector2 UpSpeedRange = new(4f, 6.5f);
 
     private Vector3 _velocity;

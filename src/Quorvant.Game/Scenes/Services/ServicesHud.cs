@@ -15,6 +15,7 @@ public sealed class ServicesHud : Behaviour
 
     private int _shownLevel = int.MinValue;
     private int _shownScale = -1;
+    private bool _shownSlow;
     private int _shownOut = -1;
     private int _shownIdle = -1;
     private string _levelLine = string.Empty;
@@ -24,11 +25,12 @@ public sealed class ServicesHud : Behaviour
     {
         int level = LevelManager.Instance?.CurrentLevelIndex ?? -1;
         int scale = (int)MathF.Round(Time.TimeScale * 100f);
-        if (level != _shownLevel || scale != _shownScale)
+        bool slow = TimeSlowGameplayController.Instance?.IsInSlowdown ?? false;
+        if (level != _shownLevel || scale != _shownScale || slow != _shownSlow)
         {
             _shownLevel = level;
             _shownScale = scale;
-            bool slow = TimeSlowGameplayController.Instance?.IsInSlowdown ?? false;
+            _shownSlow = slow;
             _levelLine = string.Format(CultureInfo.InvariantCulture, "Level {0}   ·   time scale {1:0.00}{2}",
                 level + 1, scale / 100f, slow ? "   ·   SLOW MOTION" : string.Empty);
         }

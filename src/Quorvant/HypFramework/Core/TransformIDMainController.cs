@@ -9,6 +9,11 @@ public class TransformIDMainController : Behaviour
 
     private readonly Dictionary<string, TransformID> _idToTransformID = new();
 
+    static TransformIDMainController()
+    {
+        EngineLoop.AddResetter(static () => _instance = null);
+    }
+
     /// <summary>The cached registry; when none is cached, the first active one in the loaded scenes. None is created.</summary>
     public static TransformIDMainController? Instance
     {

@@ -117,7 +117,7 @@ public class GameplayBehaviourInputManagerJoystick : GameplayBehaviourInputManag
     }
 
     /// <summary>The base's world position (screen pixels on an overlay canvas).</summary>
-    public Vector3 GetBaseTransformPosition() => JoystickBaseTransform?.Transform.Position ?? Vector3.Zero;
+    public Vector3 GetBaseTransformPosition() => JoystickBaseTransform?.Position ?? Vector3.Zero;
 
     /// <param name="isScreenSpace">Not used: the base lives on a screen-overlay canvas.</param>
     public void SetBaseTransformPosition(Vector3 position, bool isScreenSpace)

@@ -23,7 +23,12 @@ public class Pool : Behaviour
     public bool BroadcastMessagesOutOfPlayMode;
 
     private readonly Dictionary<string, Pool2ObjectData> _dataDictionary = new();
-    private List<string> _dataDictionaryKeys = new();
+    private readonly List<string> _dataDictionaryKeys = new();
+
+    static Pool()
+    {
+        EngineLoop.AddResetter(static () => _instance = null);
+    }
 
     /// <summary>
     /// The registered pool; when none is, the first active pool in the loaded scenes, else a new object "Pool" with

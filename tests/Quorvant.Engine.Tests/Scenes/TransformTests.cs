@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvant.Engine.Testing;
 
-namespace Quorvant.Engine.Tests.Scene;
+namespace Quorvant.Engine.Tests.Scenes;
 
 public sealed class TransformTests
 {

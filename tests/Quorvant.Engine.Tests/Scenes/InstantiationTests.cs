@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvant.Engine.Testing;
 
-namespace Quorvant.Engine.Tests.Scene;
+namespace Quorvant.Engine.Tests.Scenes;
 
 public sealed class InstantiationTests
 {
@@ -47,6 +47,9 @@ public sealed class InstantiationTests
         public Action Callback = () => Calls.Add("fresh callback");
         public Dictionary<string, int> Table = new() { ["fresh"] = 1 };
         public HashSet<int> Set = new() { 7 };
+        public IDictionary<string, int> Lookup = new Dictionary<string, int> { ["fresh"] = 1 };
+        public IReadOnlyDictionary<string, int> ReadOnlyLookup = new Dictionary<string, int> { ["fresh"] = 1 };
+        public IReadOnlySet<int> ReadOnlySet = new HashSet<int> { 7 };
         [NonSerialized] public int Cache = -1;
 
         protected override void Awake() => Calls.Add($"{Name}.Awake(Number={Number})");
@@ -95,6 +98,9 @@ public sealed class InstantiationTests
         holder.Callback = () => Calls.Add("template callback");
         holder.Table["template"] = 2;
         holder.Set.Add(8);
+        holder.Lookup["template"] = 2;
+        holder.ReadOnlyLookup = new Dictionary<string, int> { ["template"] = 2 };
+        holder.ReadOnlySet = new HashSet<int> { 8 };
         holder.Cache = 99;
         return (root, holder, child);
     }
@@ -154,6 +160,9 @@ public sealed class InstantiationTests
         Assert.Equal(new[] { "fresh callback" }, Calls);
         Assert.Equal(new Dictionary<string, int> { ["fresh"] = 1 }, copy.Table);
         Assert.Equal(new HashSet<int> { 7 }, copy.Set);
+        Assert.Equal(new Dictionary<string, int> { ["fresh"] = 1 }, copy.Lookup);
+        Assert.Equal(new Dictionary<string, int> { ["fresh"] = 1 }, copy.ReadOnlyLookup);
+        Assert.Equal(new HashSet<int> { 7 }, copy.ReadOnlySet);
         Assert.Equal(-1, copy.Cache);
     }
 

@@ -1,6 +1,6 @@
 using Quorvant.Engine.Testing;
 
-namespace Quorvant.Engine.Tests.Scene;
+namespace Quorvant.Engine.Tests.Scenes;
 
 public sealed class MessageTests
 {

@@ -1,6 +1,6 @@
 using Quorvant.Engine.Testing;
 
-namespace Quorvant.Engine.Tests.Scene;
+namespace Quorvant.Engine.Tests.Scenes;
 
 public sealed class SceneObjectTests
 {
@@ -127,20 +127,5 @@ public sealed class SceneObjectTests
         var obj = new SceneObject("Obj");
 
         Assert.Throws<ArgumentException>(() => obj.AddComponent(type));
-    }
-
-    [Fact]
-    public void Component_SharesItsObjectsNameAndTag()
-    {
-        using var harness = new EngineHarness();
-        harness.CreateScene();
-        var obj = new SceneObject("Hero") { Tag = "Player" };
-        var marker = obj.AddComponent<Marker>();
-
-        marker.Name = "Renamed";
-
-        Assert.Equal("Renamed", obj.Name);
-        Assert.True(marker.CompareTag("Player"));
-        Assert.False(obj.CompareTag("Enemy"));
     }
 }

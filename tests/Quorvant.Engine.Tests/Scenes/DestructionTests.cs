@@ -1,7 +1,7 @@
 using System.Collections;
 using Quorvant.Engine.Testing;
 
-namespace Quorvant.Engine.Tests.Scene;
+namespace Quorvant.Engine.Tests.Scenes;
 
 public sealed class DestructionTests
 {
@@ -198,12 +198,5 @@ public sealed class DestructionTests
 
         Assert.True(obj.IsAlive());
         Assert.Equal(new[] { "A transform cannot be destroyed on its own; destroy its object instead." }, harness.LogSink.Errors);
-    }
-
-    [Fact]
-    public void IsAlive_IsFalse_ForNull()
-    {
-        SceneObject? none = null;
-        Assert.False(none.IsAlive());
     }
 }

@@ -129,8 +129,9 @@ internal static class InterfaceRenderer
         RlColor c = ToRaylib(color);
         if (c.A == 0) return;
         Rlgl.CheckRenderBatchLimit(_triangles.Count);
-        Rlgl.SetTexture(texture);
+        // Begin first: starting a batch of another primitive kind resets the batch's texture.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i + 2 < _triangles.Count; i += 3)
         {

@@ -59,6 +59,7 @@ public static class SceneCatalog
         Register("EngineDemo", EngineDemoScene.Build);
         Register("Paths", PathsScene.Build);
         Register("Services", ServicesScene.Build);
+        Register("ColorThemes", ColorThemesScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

@@ -450,7 +450,11 @@ public sealed class PhysicsScene : IDisposable
             moved.Index = entry.Index;
             _bodies.RemoveAt(last);
         }
-        if (!_disposed) _world.Remove(entry.Body);
+        if (!_disposed)
+        {
+            WakeTouching(entry.Body);
+            _world.Remove(entry.Body);
+        }
         JointsChanged();
     }
 
@@ -550,6 +554,7 @@ public sealed class PhysicsScene : IDisposable
         }
         if (!_disposed)
         {
+            WakeTouching(entry.Body);
             foreach (var shape in collider.Shapes) entry.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         UnmapShapes(collider);
@@ -557,6 +562,26 @@ public sealed class PhysicsScene : IDisposable
         collider.Body = null;
         entry.ShapesDirty = true;
         _structureDirty = true;
+    }
+
+    /// <summary>Bodies resting on one that goes away must not stay asleep in mid-air.</summary>
+    private void WakeTouching(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var box = shapes[i].WorldBoundingBox;
+            box.Min -= new JVector(0.05f, 0.05f, 0.05f);
+            box.Max += new JVector(0.05f, 0.05f, 0.05f);
+            _proxyBuffer.Clear();
+            _world.DynamicTree.Query(_proxyBuffer, in box);
+            foreach (var proxy in _proxyBuffer)
+            {
+                if (proxy is RigidBodyShape { RigidBody: { } other } && other != body && other.MotionType != MotionType.Static)
+                    other.SetActivationState(true);
+            }
+        }
+        _proxyBuffer.Clear();
     }
 
     private void UnmapShapes(Collider collider)

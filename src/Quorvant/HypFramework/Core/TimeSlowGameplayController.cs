@@ -27,8 +27,8 @@ public class TimeSlowGameplayController : GameplayBehaviourBase
 
     public List<SlowdownData> SlowdownDataList = new();
 
-    private bool _isInSlowdown;
-    private bool _isPaused;
+    [NonSerialized] private bool _isInSlowdown;
+    [NonSerialized] private bool _isPaused;
     [NonSerialized] private Routine? _slowdownCRT;
 
     static TimeSlowGameplayController()

@@ -23,7 +23,7 @@ public class Pool : Behaviour
     public bool BroadcastMessagesOutOfPlayMode;
 
     private readonly Dictionary<string, Pool2ObjectData> _dataDictionary = new();
-    private readonly List<string> _dataDictionaryKeys = new();
+    [NonSerialized] private readonly List<string> _dataDictionaryKeys = new();
 
     static Pool()
     {

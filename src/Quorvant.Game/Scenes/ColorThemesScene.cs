@@ -1,0 +1,314 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
+using Quorvant.Engine.UI;
+using Quorvant.Game.Demo;
+using Quorvant.Game.Scenes.ColorThemes;
+using Quorvant.HypercasualFramework.ColorData;
+using Quorvant.HypFramework.Colors;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Levels;
+
+namespace Quorvant.Game.Scenes;
+
+/// <summary>
+/// Colour themes by level: meshes, sprites, a line, a trail and the interface take their colours (and the badges their
+/// pictures) from the theme of the current level; "Next level" advances it, every fifth level being a bonus level with
+/// a theme of its own. The "Dusk" toggle switches a lighting preset (dim violet ambient light and fog) on and off.
+/// The environment variables QUORVANT_COLORTHEMES_LEVEL (a level index, default 0) and QUORVANT_COLORTHEMES_DUSK
+/// ("1" for on) set where the scene starts, for screenshots.
+/// </summary>
+public static class ColorThemesScene
+{
+    private const string LEVEL_VARIABLE = "QUORVANT_COLORTHEMES_LEVEL";
+    private const string DUSK_VARIABLE = "QUORVANT_COLORTHEMES_DUSK";
+
+    private readonly record struct Look(
+        string Name, Color Floor, Color Pillar, Color Hero, Color HeroGlow, Color Sprite, Color LineStart, Color LineEnd,
+        Color Trail, Color Panel, Color Accent, Color Outline, Color Text, Sprite Badge);
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.AmbientMode = AmbientMode.Trilight;
+        RenderSettings.AmbientSkyColor = new Color(0.55f, 0.58f, 0.65f);
+        RenderSettings.AmbientEquatorColor = new Color(0.38f, 0.38f, 0.4f);
+        RenderSettings.AmbientGroundColor = new Color(0.2f, 0.18f, 0.16f);
+        RenderSettings.Fog = false;
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 3f, -8.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 3f));
+        camera.FieldOfView = 60f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = new Color(0.16f, 0.17f, 0.22f);
+
+        new SceneObject("LightIDController").AddComponent<LightIDController>();
+        var sunObject = new SceneObject("Sun");
+        var sun = sunObject.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Transform.Rotation = Rotations.Euler(50f, 20f, 0f);
+        sun.Color = new Color(1f, 0.97f, 0.92f);
+        sun.Shadows = ShadowType.Soft;
+        var sunId = sunObject.AddComponent<LightID>();
+        sunId.ID = "MainDirectionalLight";
+        sunId.Light = sun;
+
+        var lampObject = new SceneObject("Lamp");
+        lampObject.Transform.Position = new Vector3(-2.5f, 2f, -1f);
+        var lamp = lampObject.AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Range = 6f;
+        lamp.Intensity = 1.2f;
+        var lampLoop = lampObject.AddComponent<LightColorTweenLoopEffect>();
+        lampLoop.Light = lamp;
+        lampLoop.ExecuteInEnable = true;
+        lampLoop.Duration = 4f;
+        lampLoop.Gradient = GradientUtilityHyp.GradFromColors(new Color(1f, 0.6f, 0.3f), new Color(0.4f, 0.6f, 1f), 0f, 1f);
+
+        // The themes, three in turn and one for bonus levels.
+        var themes = new ColorDataManager { Name = "ColorThemes" };
+        themes.ColorDataSOList.Add(Theme(new Look("Coral", new Color(0.86f, 0.72f, 0.58f), new Color(0.95f, 0.45f, 0.35f),
+            new Color(0.95f, 0.35f, 0.3f), new Color(0.35f, 0.05f, 0.02f), new Color(1f, 0.6f, 0.2f), new Color(0.95f, 0.2f, 0.2f),
+            new Color(1f, 0.85f, 0.2f), new Color(1f, 0.45f, 0.2f), new Color(0.55f, 0.16f, 0.14f, 0.92f), new Color(0.98f, 0.5f, 0.3f),
+            new Color(1f, 0.9f, 0.6f), new Color(1f, 0.97f, 0.92f), Badge("Circle", Circle))));
+        themes.ColorDataSOList.Add(Theme(new Look("Lagoon", new Color(0.55f, 0.76f, 0.82f), new Color(0.15f, 0.5f, 0.8f),
+            new Color(0.1f, 0.62f, 0.72f), new Color(0f, 0.15f, 0.25f), new Color(0.3f, 0.92f, 0.9f), new Color(0.15f, 0.3f, 1f),
+            new Color(0.3f, 1f, 0.95f), new Color(0.3f, 0.85f, 1f), new Color(0.05f, 0.25f, 0.42f, 0.92f), new Color(0.2f, 0.7f, 0.92f),
+            new Color(0.8f, 1f, 1f), new Color(0.9f, 1f, 1f), Badge("Diamond", Diamond))));
+        themes.ColorDataSOList.Add(Theme(new Look("Forest", new Color(0.45f, 0.56f, 0.34f), new Color(0.22f, 0.46f, 0.2f),
+            new Color(0.42f, 0.76f, 0.26f), new Color(0.05f, 0.2f, 0f), new Color(0.82f, 0.95f, 0.3f), new Color(0.1f, 0.55f, 0.15f),
+            new Color(0.9f, 0.95f, 0.3f), new Color(0.6f, 1f, 0.3f), new Color(0.12f, 0.3f, 0.12f, 0.92f), new Color(0.45f, 0.8f, 0.3f),
+            new Color(0.95f, 1f, 0.7f), new Color(0.93f, 1f, 0.88f), Badge("Triangle", Triangle))));
+        themes.ColorDataSOForBonusLevel = Theme(new Look("Bonus Gold", new Color(0.3f, 0.2f, 0.36f), new Color(0.95f, 0.75f, 0.2f),
+            new Color(1f, 0.8f, 0.2f), new Color(0.5f, 0.35f, 0f), new Color(1f, 0.85f, 0.3f), new Color(0.7f, 0.3f, 1f),
+            new Color(1f, 0.85f, 0.2f), new Color(1f, 0.8f, 0.3f), new Color(0.35f, 0.15f, 0.45f, 0.92f), new Color(0.95f, 0.75f, 0.2f),
+            new Color(1f, 1f, 0.8f), new Color(1f, 0.95f, 0.8f), Badge("Star", Star)));
+
+        var levelData = new LevelDataManager { Name = "ColorThemesLevels" };
+        levelData.LevelData.Add(new LevelDataTemplateSO { Name = "ColorThemesLevel" });
+        var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        levels.LevelDataManager = levelData;
+        levels.UseBonusLevels = true;
+        new SceneObject("Start Level").AddComponent<ColorThemesStartLevel>().StartLevel = ReadInt(LEVEL_VARIABLE, 0);
+
+        var colors = new SceneObject("ColorRuntime");
+        var applier = colors.AddComponent<SceneColorInfoGenericMono>();
+        var manager = colors.AddComponent<ColorRuntimeManager>();
+        manager.ColorDataManager = themes;
+        manager.SceneColorInfoBaseMono = applier;
+        var bridge = colors.AddComponent<ColorRuntimeBridgeLevels>();
+        bridge.ColorDataPerLevelsCount = 1;
+        bridge.UseBonusLevelColoring = true;
+
+        // The world.
+        var floor = Primitive("Floor", PrimitiveType.Plane, new Vector3(0f, -1f, 10f), Lit(0.1f));
+        floor.Transform.LocalScale = new Vector3(2.5f, 1f, 3.5f);
+        Assign<ColorDataAssignStandardShaderAlbedoEmissive>(floor, "Floor", a => a.Material = floor.GetComponent<MeshRenderer>()!.SharedMaterial!);
+
+        var pillarMaterial = Lit(0.5f);
+        for (int i = 0; i < 4; i++)
+        {
+            float side = i % 2 == 0 ? -1f : 1f;
+            var pillar = Primitive("Pillar " + (i + 1), PrimitiveType.Cube, new Vector3(side * 2.4f, 0.5f, 2f + i * 5f), pillarMaterial);
+            pillar.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        }
+        var pillarAssigner = new SceneObject("Pillar Colours");
+        Assign<ColorDataAssignStandardShaderAlbedoEmissive>(pillarAssigner, "Pillar", a => a.Material = pillarMaterial);
+
+        var heroMaterial = Lit(0.8f);
+        heroMaterial.EnableKeyword(Material.EMISSION_KEYWORD);
+        var hero = Primitive("Hero", PrimitiveType.Sphere, new Vector3(0f, 0.4f, 1.5f), heroMaterial);
+        hero.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        hero.AddComponent<Bobber>().Amplitude = 0.2f;
+        Assign<ColorDataAssignStandardShaderAlbedoEmissive>(hero, "Hero", a => a.Material = heroMaterial);
+
+        var orbit = new SceneObject("Orbit");
+        orbit.Transform.Position = new Vector3(0f, 0.4f, 1.5f);
+        orbit.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 140f, 0f);
+        var comet = Primitive("Comet", PrimitiveType.Sphere, Vector3.Zero, Lit(0.5f));
+        comet.Transform.SetParent(orbit.Transform, false);
+        comet.Transform.LocalPosition = new Vector3(1.8f, 0f, 0f);
+        comet.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
+        var trail = comet.AddComponent<TrailRenderer>();
+        trail.Time = 1.1f;
+        trail.StartWidth = 0.28f;
+        trail.EndWidth = 0.02f;
+        trail.MinVertexDistance = 0.05f;
+        Assign<ColorDataAssignGradientToTrailRenderer>(comet, "Trail", a => a.TrailRenderer = trail);
+
+        var lineObject = new SceneObject("Line");
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.StartWidth = 0.14f;
+        line.EndWidth = 0.14f;
+        var points = new List<Vector3>();
+        for (int i = 0; i <= 10; i++) points.Add(new Vector3(-2.6f + i * 0.52f, -0.55f + (i % 2 == 0 ? 0f : 0.45f), -2f));
+        line.SetPositions(points);
+        Assign<ColorDataAssignGradientToLineRenderer>(lineObject, "Line", a => a.LineRenderer = line);
+
+        for (int i = 0; i < 2; i++)
+        {
+            var spriteObject = new SceneObject(i == 0 ? "Left Badge" : "Right Badge");
+            spriteObject.Transform.Position = new Vector3(i == 0 ? -1.9f : 1.9f, 2.3f, 1f);
+            spriteObject.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+            var sprite = spriteObject.AddComponent<SpriteRenderer>();
+            Assign<ColorDataAssignColorToSpriteRenderer>(spriteObject, "Sprite", a => a.SpriteRenderer = sprite);
+            Assign<ColorDataAssignSpriteToSpriteRenderer>(spriteObject, "Badge", a => a.SpriteRenderer = sprite);
+        }
+
+        // The dusk preset, switched by the toggle.
+        var dusk = new SceneObject("Dusk Preset");
+        dusk.SetActive(false);
+        var preset = dusk.AddComponent<LightingSettingsDataContainerMono>();
+        preset.Data = new LightingSettingsDataSO
+        {
+            Name = "Dusk",
+            Data = new LightingSettingsDataSerializable
+            {
+                SkyColor = new Color(0.2f, 0.12f, 0.38f),
+                EquatorColor = new Color(0.3f, 0.12f, 0.25f),
+                GroundColor = new Color(0.06f, 0.03f, 0.1f),
+                IsFogEnabled = true,
+                FogColor = new Color(0.4f, 0.22f, 0.5f),
+                FogMode = FogMode.Linear,
+                FogStartDistance = 4f,
+                FogEndDistance = 17f,
+            },
+        };
+
+        // The interface.
+        var canvas = new SceneObject("Interface").AddComponent<Canvas>();
+        var panel = UIImage(canvas.SceneObject, "Header", new Vector2(0f, 420f), new Vector2(510f, 90f), "Panel");
+        var icon = UIImage(panel.SceneObject, "Badge Icon", new Vector2(-205f, 0f), new Vector2(60f, 60f), "Accent");
+        Assign<ColorDataAssignSpriteToUIImage>(icon.SceneObject, "Badge", a => a.Image = icon);
+        var caption = Label(panel.SceneObject, "Caption", new Vector2(35f, 0f), new Vector2(420f, 80f), 30f);
+        var captionSetup = caption.SceneObject.AddComponent<ThemeCaption>();
+        captionSetup.Label = caption;
+        captionSetup.SetupType = SceneColorSetupType.EnableDisable;
+
+        var next = UIImage(canvas.SceneObject, "Next Level", new Vector2(-125f, -400f), new Vector2(230f, 84f), "Accent");
+        var outline = next.SceneObject.AddComponent<Outline>();
+        outline.EffectDistance = new Vector2(3f, -3f);
+        Assign<ColorDataAssignColorToUIEffect>(next.SceneObject, "Outline", a => a.BaseMeshEffect = outline);
+        Label(next.SceneObject, "Next level", Vector2.Zero, new Vector2(230f, 84f), 32f).Bold = true;
+        next.SceneObject.AddComponent<Button>().OnClick.AddBinding(levels, nameof(LevelManager.SetNewCurrentLevelIndex), true);
+
+        var toggleBack = UIImage(canvas.SceneObject, "Dusk Toggle", new Vector2(125f, -400f), new Vector2(230f, 84f), "Panel");
+        var shadow = toggleBack.SceneObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(4f, -4f);
+        Assign<ColorDataAssignColorToUIEffect>(toggleBack.SceneObject, "Outline", a => a.BaseMeshEffect = shadow);
+        var box = UIImage(toggleBack.SceneObject, "Box", new Vector2(-78f, 0f), new Vector2(44f, 44f), "Text");
+        var check = UIImage(box.SceneObject, "Check", Vector2.Zero, new Vector2(28f, 28f), "Accent");
+        Label(toggleBack.SceneObject, "Dusk", new Vector2(25f, 0f), new Vector2(150f, 84f), 32f).Bold = true;
+        var toggle = toggleBack.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        toggle.SetIsOnWithoutNotify(ReadInt(DUSK_VARIABLE, 0) == 1);
+        toggle.OnValueChanged.AddBinding(dusk, nameof(SceneObject.SetActive));
+        dusk.SetActive(toggle.IsOn);
+    }
+
+    private static ColorDataGenericSO Theme(Look look)
+    {
+        var theme = new ColorDataGenericSO { Name = look.Name };
+        ColorDataGenericSerializable data = theme.ColorData;
+        data.ColorList.Add(new CDColorID { ID = "Sprite", Color = look.Sprite });
+        data.ColorList.Add(new CDColorID { ID = "Panel", Color = look.Panel });
+        data.ColorList.Add(new CDColorID { ID = "Accent", Color = look.Accent });
+        data.ColorList.Add(new CDColorID { ID = "Outline", Color = look.Outline });
+        data.ColorList.Add(new CDColorID { ID = "Text", Color = look.Text });
+        data.GradientList.Add(new CDGradientID { ID = "Line", Gradient = GradientUtilityHyp.GradFromColors(look.LineStart, look.LineEnd, 0f, 1f) });
+        Gradient trail = GradientUtilityHyp.GradFromColors(look.Trail, ColorUtilityHyp.ShiftHueBy(look.Trail, 0.12f), 0f, 1f);
+        trail.SetKeys(trail.ColorKeys, [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f)]);
+        data.GradientList.Add(new CDGradientID { ID = "Trail", Gradient = trail });
+        data.SpriteList.Add(new CDSpriteID { ID = "Badge", Sprite = look.Badge });
+        data.StandardShaderList.Add(Surface("Floor", look.Floor, Color.Black));
+        data.StandardShaderList.Add(Surface("Pillar", look.Pillar, Color.Black));
+        data.StandardShaderList.Add(Surface("Hero", look.Hero, look.HeroGlow));
+        return theme;
+    }
+
+    private static CDSSAEID Surface(string id, Color diffuse, Color emission) =>
+        new() { ID = id, CDSSData = new ColorDataStandardShaderAlbedoEmissive { DiffuseColor = diffuse, EmissiveColor = emission } };
+
+    private static void Assign<T>(SceneObject owner, string id, Action<T> target) where T : ColorDataAssignBaseMono, new()
+    {
+        var assigner = owner.AddComponent<T>();
+        assigner.ID = id;
+        target(assigner);
+    }
+
+    private static Image UIImage(SceneObject parent, string name, Vector2 position, Vector2 size, string colorId)
+    {
+        var image = new SceneObject(name, parent.Transform).AddComponent<Image>();
+        image.RectLayout.AnchoredPosition = position;
+        image.RectLayout.SizeDelta = size;
+        Assign<ColorDataAssignColorToUIGraphic>(image.SceneObject, colorId, a => a.Graphic = image);
+        return image;
+    }
+
+    private static TextLabel Label(SceneObject parent, string text, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = new SceneObject(text, parent.Transform).AddComponent<TextLabel>();
+        label.RectLayout.AnchoredPosition = position;
+        label.RectLayout.SizeDelta = size;
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.RaycastTarget = false;
+        Assign<ColorDataAssignColorToUIGraphic>(label.SceneObject, "Text", a => a.Graphic = label);
+        return label;
+    }
+
+    private static SceneObject Primitive(string name, PrimitiveType type, Vector3 position, Material material)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(type);
+        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return obj;
+    }
+
+    private static Material Lit(float glossiness)
+    {
+        var material = new Material(Material.LIT_SHADER);
+        material.SetFloat(Material.GLOSSINESS, glossiness);
+        return material;
+    }
+
+    private static int ReadInt(string variable, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : fallback;
+
+    // Badge pictures: a white shape on a clear background, tinted by whoever draws it. u and v run from -1 to 1.
+    private static Sprite Badge(string name, Func<float, float, bool> inside)
+    {
+        const int SIZE = 64;
+        var texture = new Texture2D(SIZE, SIZE) { Name = name, FilterMode = FilterMode.Bilinear, WrapMode = TextureWrapMode.Clamp };
+        var pixels = new Color32[SIZE * SIZE];
+        for (int y = 0; y < SIZE; y++)
+        {
+            for (int x = 0; x < SIZE; x++)
+            {
+                float u = (x + 0.5f) / SIZE * 2f - 1f;
+                float v = (y + 0.5f) / SIZE * 2f - 1f;
+                pixels[y * SIZE + x] = inside(u, v) ? new Color32(255, 255, 255, 255) : new Color32(255, 255, 255, 0);
+            }
+        }
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return Sprite.Create(texture, SIZE);
+    }
+
+    private static bool Circle(float u, float v) => u * u + v * v <= 0.85f;
+
+    private static bool Diamond(float u, float v) => MathF.Abs(u) + MathF.Abs(v) <= 0.95f;
+
+    private static bool Triangle(float u, float v) => v >= -0.8f && v <= 0.85f - 1.9f * MathF.Abs(u) * 0.95f;
+
+    private static bool Star(float u, float v)
+    {
+        float r = MathF.Sqrt(u * u + v * v);
+        float angle = MathF.Atan2(v, u) + MathF.PI / 2f;
+        float edge = 0.55f + 0.4f * MathF.Cos(5f * angle);
+        return r <= edge;
+    }
+}

@@ -1,12 +1,13 @@
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Quorvant.Engine.Desktop;
 
 /// <summary>
-/// Whether a window can be opened, asked before raylib is, because raylib ends the process natively when there is no
-/// display. On Linux: an X display named by DISPLAY whose local socket answers, or a Wayland socket.
+/// Whether a window can be opened, asked before raylib is: when raylib's window library cannot reach a display it
+/// ends the process natively. On Linux that library speaks X11 only, so the check opens (and closes again) the
+/// display DISPLAY names, with the same X library.
 /// </summary>
-internal static class DisplayCheck
+internal static unsafe class DisplayCheck
 {
     public const string NO_DISPLAY_MESSAGE =
         "No display to open the window on. On a machine without a screen, run under a virtual one: xvfb-run -a dotnet run --project src/Quorvant.Game";
@@ -19,76 +20,36 @@ internal static class DisplayCheck
             return true;
         }
 
-        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        string? runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            if (!string.IsNullOrEmpty(wayland) && !string.IsNullOrEmpty(runtimeDir) && File.Exists(Path.Combine(runtimeDir, wayland)))
-            {
-                return true;
-            }
-
             reason = "DISPLAY is not set";
             return false;
         }
 
-        if (!TryLocalDisplayNumber(display, out int number))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
         {
-            // A remote display (host:0): only opening it tells.
-            return true;
-        }
-
-        if (CanConnect($"/tmp/.X11-unix/X{number}") || CanConnect($"\0/tmp/.X11-unix/X{number}"))
-        {
-            return true;
-        }
-
-        reason = $"nothing answers on display {display}";
-        return false;
-    }
-
-    // ":1", ":1.0", "unix:1" name a display on this machine.
-    private static bool TryLocalDisplayNumber(string display, out int number)
-    {
-        number = 0;
-        int colon = display.LastIndexOf(':');
-        if (colon < 0)
-        {
+            reason = "the X11 client library libX11.so.6 is missing";
             return false;
         }
 
-        string host = display[..colon];
-        if (host.Length > 0 && host != "unix")
-        {
-            return false;
-        }
-
-        string rest = display[(colon + 1)..];
-        int dot = rest.IndexOf('.');
-        if (dot >= 0)
-        {
-            rest = rest[..dot];
-        }
-
-        return int.TryParse(rest, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number);
-    }
-
-    private static bool CanConnect(string path)
-    {
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(new UnixDomainSocketEndPoint(path));
+            var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            nint connection = open(0);
+            if (connection == 0)
+            {
+                reason = $"display {display} can't be opened";
+                return false;
+            }
+
+            close(connection);
             return true;
         }
-        catch (SocketException)
+        finally
         {
-            return false;
-        }
-        catch (IOException)
-        {
-            return false;
+            NativeLibrary.Free(x11);
         }
     }
 }

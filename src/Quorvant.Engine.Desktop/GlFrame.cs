@@ -9,7 +9,8 @@ namespace Quorvant.Engine.Desktop;
 /// positions and normals, model and view matrices, light directions, lighting in the shaders. This type mirrors z
 /// (the projection looks along +z and maps it onto OpenGL's −z) and, because a mirror turns clockwise into
 /// counter-clockwise, flips the winding of every uploaded triangle, so the engine's front faces (clockwise seen from
-/// the front) are front faces for OpenGL's default counter-clockwise rule and back-face culling.
+/// the front) are front faces for OpenGL's default counter-clockwise rule and back-face culling. Sprites, lines,
+/// trails and interface geometry draw with culling off, so their winding does not matter.
 /// </summary>
 internal static class GlFrame
 {

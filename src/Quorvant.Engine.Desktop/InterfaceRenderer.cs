@@ -124,14 +124,15 @@ internal static class InterfaceRenderer
         DrawTriangles(transform, Vector2.Zero, texture, color, camera, screenHeight);
     }
 
+    // Triangles go into the batch as quads with the last corner repeated: raylib keeps a texture set before a quad
+    // batch, whereas starting a triangle batch after quads (text) resets the batch's texture.
     private static void DrawTriangles(Transform transform, Vector2 offset, uint texture, Color color, Camera? camera, int screenHeight)
     {
         RlColor c = ToRaylib(color);
         if (c.A == 0) return;
-        Rlgl.CheckRenderBatchLimit(_triangles.Count);
-        // Begin first: starting a batch of another primitive kind resets the batch's texture.
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(_triangles.Count / 3 * 4);
         Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i + 2 < _triangles.Count; i += 3)
         {
@@ -143,6 +144,7 @@ internal static class InterfaceRenderer
             }
             Vertex(a, _triangles[i].Uv);
             Vertex(b, _triangles[i + 1].Uv);
+            Vertex(d, _triangles[i + 2].Uv);
             Vertex(d, _triangles[i + 2].Uv);
         }
         Rlgl.End();

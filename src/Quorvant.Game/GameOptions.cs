@@ -16,7 +16,7 @@ public sealed class GameOptions
     /// <summary>Where to save the last frame as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>Seed of the shared random generator; null keeps the default seed.</summary>
+    /// <summary>Seed of the shared random generator; null seeds it from the clock.</summary>
     public int? Seed { get; set; }
 
     /// <summary>A picture to check (exists, more than one colour) instead of running the game.</summary>

@@ -46,10 +46,8 @@ public static class Program
             return Usage($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneCatalog.Names)}.");
         }
 
-        if (options.Seed is int seed)
-        {
-            EngineRandom.Seed(seed);
-        }
+        // Each run plays differently unless a seed is asked for.
+        EngineRandom.Seed(options.Seed ?? Environment.TickCount);
 
         SceneCatalog.RegisterWithSceneManager();
         var host = new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };

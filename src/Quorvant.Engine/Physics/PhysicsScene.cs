@@ -40,6 +40,8 @@ public sealed class PhysicsScene : IDisposable
     private readonly List<Collider> _colliderBuffer = new();
     private readonly List<Collider> _subtreeBuffer = new();
     private readonly List<RaycastHit> _hitBuffer = new();
+    private readonly List<RigidBody> _rewake = new();
+    private int _rewakeSteps;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.RayCastFilterPost _rayOutside;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
@@ -252,6 +254,11 @@ public sealed class PhysicsScene : IDisposable
 
     internal void RemoveRigidbody(Rigidbody body)
     {
+        if (body.PendingAdd)
+        {
+            body.PendingAdd = false;
+            _pendingBodies.Remove(body);
+        }
         var entry = body.Body;
         body.ForgetBody();
         if (entry is null || _disposed) return;
@@ -271,6 +278,11 @@ public sealed class PhysicsScene : IDisposable
 
     internal void RemoveCollider(Collider collider)
     {
+        if (collider.PendingResolve)
+        {
+            collider.PendingResolve = false;
+            _pendingColliders.Remove(collider);
+        }
         Detach(collider);
         collider.Scene = null;
     }
@@ -333,6 +345,7 @@ public sealed class PhysicsScene : IDisposable
             for (int i = 0; i < _bodies.Count; i++)
                 if (!_bodies[i].IsStatic) _bodies[i].Body.SetActivationState(true);
         }
+        if (_rewake.Count > 0) Rewake();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var entry = _bodies[i];
@@ -564,7 +577,10 @@ public sealed class PhysicsScene : IDisposable
         _structureDirty = true;
     }
 
-    /// <summary>Bodies resting on one that goes away must not stay asleep in mid-air.</summary>
+    /// <summary>
+    /// Bodies resting on one that goes away must not stay asleep in mid-air. A body that had rested nearly long
+    /// enough to sleep would fall asleep again before it gains speed, so it is woken again for a few steps.
+    /// </summary>
     private void WakeTouching(RigidBody body)
     {
         var shapes = body.Shapes;
@@ -578,10 +594,28 @@ public sealed class PhysicsScene : IDisposable
             foreach (var proxy in _proxyBuffer)
             {
                 if (proxy is RigidBodyShape { RigidBody: { } other } && other != body && other.MotionType != MotionType.Static)
+                {
                     other.SetActivationState(true);
+                    if (!_rewake.Contains(other)) _rewake.Add(other);
+                    _rewakeSteps = 0;
+                }
             }
         }
         _proxyBuffer.Clear();
+    }
+
+    private void Rewake()
+    {
+        const int REWAKE_STEPS = 3;
+        for (int i = _rewake.Count - 1; i >= 0; i--)
+        {
+            var body = _rewake[i];
+            if (body.IsValid && body.MotionType == MotionType.Dynamic) body.SetActivationState(true);
+            else _rewake.RemoveAt(i);
+        }
+        if (++_rewakeSteps < REWAKE_STEPS) return;
+        _rewakeSteps = 0;
+        _rewake.Clear();
     }
 
     private void UnmapShapes(Collider collider)

@@ -16,8 +16,8 @@ namespace Quorvant.Game.Scenes;
 /// Colour themes by level: meshes, sprites, a line, a trail and the interface take their colours (and the badges their
 /// pictures) from the theme of the current level; "Next level" advances it, every fifth level being a bonus level with
 /// a theme of its own. The "Dusk" toggle switches a lighting preset (dim violet ambient light and fog) on and off.
-/// The environment variables QUORVANT_COLORTHEMES_LEVEL (a level index, default 0) and QUORVANT_COLORTHEMES_DUSK
-/// ("1" for on) set where the scene starts, for screenshots.
+/// The scene opens on the stored level; the environment variables QUORVANT_COLORTHEMES_LEVEL (a level index) and
+/// QUORVANT_COLORTHEMES_DUSK ("1" for on) choose where it starts instead, for screenshots.
 /// </summary>
 public static class ColorThemesScene
 {
@@ -90,7 +90,7 @@ public static class ColorThemesScene
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.LevelDataManager = levelData;
         levels.UseBonusLevels = true;
-        new SceneObject("Start Level").AddComponent<ColorThemesStartLevel>().StartLevel = ReadInt(LEVEL_VARIABLE, 0);
+        new SceneObject("Start Level").AddComponent<ColorThemesStartLevel>().StartLevel = ReadInt(LEVEL_VARIABLE, -1);
 
         var colors = new SceneObject("ColorRuntime");
         var applier = colors.AddComponent<SceneColorInfoGenericMono>();

@@ -23,9 +23,9 @@ public static class PathsScene
         RenderSettings.Fog = false;
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 12f, -17f);
-        camera.Transform.LookAt(new Vector3(0f, 1.5f, 3f));
-        camera.FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(0f, 15f, -15f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 3f));
+        camera.FieldOfView = 60f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = new Color(0.55f, 0.74f, 0.92f);
 
@@ -37,7 +37,7 @@ public static class PathsScene
 
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.05f, 4f);
-        ground.Transform.LocalScale = new Vector3(3.4f, 1f, 2.2f);
+        ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);
         ground.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(PrimitiveType.Plane);
         ground.AddComponent<MeshRenderer>().SharedMaterial = Lit(new Color(0.36f, 0.56f, 0.3f), 0.05f);
 
@@ -51,9 +51,9 @@ public static class PathsScene
         var road = new SceneObject("Road");
         var segments = new List<BezierSegment>
         {
-            Segment(road.Transform, new(-12f, 0f, -3f), new(-7f, 0f, -3f), new(-6f, 0f, 4f), new(-1f, 0f, 4f)),
-            Segment(road.Transform, new(-1f, 0f, 4f), new(4f, 0f, 4f), new(3f, 0f, -2f), new(8f, 0f, -2f)),
-            Segment(road.Transform, new(8f, 0f, -2f), new(11f, 0f, -2f), new(12f, 0f, 3f), new(12f, 0f, 7f)),
+            Segment(road.Transform, new(-1f, 0f, -9f), new(-1f, 0f, -5f), new(-4f, 0f, -3f), new(-4f, 0f, 1f)),
+            Segment(road.Transform, new(-4f, 0f, 1f), new(-4f, 0f, 5f), new(3f, 0f, 3f), new(3f, 0f, 7f)),
+            Segment(road.Transform, new(3f, 0f, 7f), new(3f, 0f, 11f), new(-1f, 0f, 10f), new(-1f, 0f, 14f)),
         };
 
         var asphalt = Ribbon(road, segments, 2.8f, Lit(new Color(0.22f, 0.22f, 0.25f), 0.2f));
@@ -100,7 +100,7 @@ public static class PathsScene
         var tubeObject = new SceneObject("Tube");
         var points = new[]
         {
-            new Vector3(-10f, 0.4f, 8f), new Vector3(-6f, 3.2f, 9.5f), new Vector3(0f, 4.8f, 8.5f), new Vector3(6f, 3.2f, 9.5f), new Vector3(10f, 0.4f, 8f),
+            new Vector3(-5.5f, 0.3f, 9f), new Vector3(-3.5f, 3f, 10f), new Vector3(0f, 4.4f, 9f), new Vector3(3.5f, 3f, 8f), new Vector3(5.5f, 0.3f, 9f),
         };
         var transforms = new Transform[points.Length];
         for (int i = 0; i < points.Length; i++)
@@ -146,8 +146,8 @@ public static class PathsScene
     private static void BuildHills()
     {
         var hills = new SceneObject("Hills");
-        hills.Transform.Position = new Vector3(0f, 0f, 15f);
-        var edge = Segment(hills.Transform, new(-17f, 1f, 15f), new(-7f, 8f, 15f), new(5f, -2.5f, 15f), new(17f, 4.5f, 15f));
+        hills.Transform.Position = new Vector3(0f, 0f, 18f);
+        var edge = Segment(hills.Transform, new(-9.5f, 1.5f, 18f), new(-4f, 8f, 18f), new(3f, -2f, 18f), new(9.5f, 4f, 18f));
         edge.SampleCount = 80;
 
         hills.AddComponent<MeshFilter>();

@@ -95,12 +95,11 @@ public sealed class InterfaceEventsTests
         using var ui = new InterfaceFixture();
         var events = new List<string>();
         var parent = Recorder(ui, "Parent", A, events);
-        var child = ui.ImageAt("Child", new Vector2(50f, 50f), new Vector2(20f, 20f), parent.Transform);
+        ui.ImageAt("Child", new Vector2(50f, 50f), new Vector2(20f, 20f), parent.Transform);
 
         ui.Click(A);
 
         Assert.Equal(new[] { "Parent:Select", "Parent:Down", "Parent:Up", "Parent:Click" }, events);
-        Assert.Equal("Child", child.SceneObject.Name);
     }
 
     [Theory]

@@ -105,6 +105,8 @@ public sealed class RectLayoutTests
         var topRight = ui.Add<RectLayout>("TopRight", null, Vector2.One, Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(100f, 50f));
         ui.Harness.Step();
 
+        // The frame's interface pass has already moved the transform; no layout read is needed.
+        AssertClose(new Vector3(width - 10f * scale, height - 10f * scale, 0f), topRight.Transform.Position);
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(new Vector2(540f, 960f), ui.Canvas.RectLayout.Size);
         AssertClose(new Rect(width - 110f * scale, height - 60f * scale, 100f * scale, 50f * scale), topRight.ScreenRect);

@@ -1,5 +1,4 @@
 using Quorvant.Engine;
-using Quorvant.Engine.Rendering;
 
 namespace Quorvant.HypercasualFramework.ColorData;
 

@@ -1,4 +1,3 @@
-using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 
 namespace Quorvant.HypercasualFramework.ColorData;

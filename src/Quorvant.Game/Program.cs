@@ -48,6 +48,8 @@ public static class Program
 
         // Each run plays differently unless a seed is asked for.
         EngineRandom.Seed(options.Seed ?? Environment.TickCount);
+        // Progress (level index, currency, settings) survives closing the game.
+        Preferences.Store = new FilePreferenceStore(FilePreferenceStore.DefaultPath());
 
         SceneCatalog.RegisterWithSceneManager();
         var host = new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };

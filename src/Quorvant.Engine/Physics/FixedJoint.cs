@@ -116,7 +116,12 @@ public sealed class FixedJoint : Component
 
     internal void Release(PhysicsScene scene)
     {
-        if (_joint is not null && _joint.BallSocket.IsValid && !scene.World.IsDisposed) _joint.Remove();
+        if (_joint is not null && _joint.BallSocket.IsValid && !scene.World.IsDisposed)
+        {
+            _joint.Remove();
+            if (_bodyA is not null) scene.Wake(_bodyA);
+            if (_bodyB is not null) scene.Wake(_bodyB);
+        }
         if (_bodyA is not null && _bodyB is not null) scene.IgnoreBodyPair(_bodyA, _bodyB, false);
         _joint = null;
         _bodyA = null;

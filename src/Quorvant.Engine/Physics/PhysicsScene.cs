@@ -593,15 +593,19 @@ public sealed class PhysicsScene : IDisposable
             _world.DynamicTree.Query(_proxyBuffer, in box);
             foreach (var proxy in _proxyBuffer)
             {
-                if (proxy is RigidBodyShape { RigidBody: { } other } && other != body && other.MotionType != MotionType.Static)
-                {
-                    other.SetActivationState(true);
-                    if (!_rewake.Contains(other)) _rewake.Add(other);
-                    _rewakeSteps = 0;
-                }
+                if (proxy is RigidBodyShape { RigidBody: { } other } && other != body) Wake(other);
             }
         }
         _proxyBuffer.Clear();
+    }
+
+    /// <summary>Wakes a body now and keeps it awake for the next few steps.</summary>
+    internal void Wake(RigidBody body)
+    {
+        if (body.MotionType == MotionType.Static || !body.IsValid) return;
+        body.SetActivationState(true);
+        if (!_rewake.Contains(body)) _rewake.Add(body);
+        _rewakeSteps = 0;
     }
 
     private void Rewake()

@@ -178,4 +178,28 @@ public sealed class QueryTests : IDisposable
         box.GetComponent<BoxCollider>()!.Enabled = false;
         Assert.Empty(Physics.OverlapSphere(new Vector3(3f, 5f, 0f), 1f));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void CapsuleCollider_LiesAlongItsDirection_AndScalesWithTheObject(int direction)
+    {
+        var obj = new SceneObject("Capsule");
+        obj.Transform.Position = new Vector3(0f, 20f, 0f);
+        obj.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Direction = direction;
+        capsule.Height = 3f;
+        capsule.Radius = 0.5f;
+        capsule.Center = new Vector3(0f, 0f, 0f);
+        var axis = direction == 0 ? Vector3.UnitX : direction == 1 ? Vector3.UnitY : Vector3.UnitZ;
+        var center = new Vector3(0f, 20f, 0f);
+
+        Assert.True(Physics.Raycast(center + axis * 10f, -axis, out var along));
+        Assert.Equal(10f - 3f, along.Distance, 2);
+        var side = direction == 0 ? Vector3.UnitY : Vector3.UnitX;
+        Assert.True(Physics.Raycast(center + side * 10f, -side, out var across));
+        Assert.Equal(10f - 1f, across.Distance, 2);
+    }
 }

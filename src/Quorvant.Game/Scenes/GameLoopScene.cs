@@ -122,13 +122,13 @@ public static class GameLoopScene
         // Results: both lead on to post-over, from which the next level is set up.
         AddBackdrop(wonScreen);
         AddTitle(wonScreen, "Level complete!", new Vector2(0f, 160f), 50f);
-        AddLevelLabel(wonScreen, new Vector2(0f, 80f), 34f);
+        AddLevelLabel(wonScreen, new Vector2(0f, 250f), 34f);
         AddButton(wonScreen, "Next level", new Vector2(0f, -120f), new Vector2(300f, 84f), WIN).OnClick
             .AddBinding(postOver, nameof(State.ChangeToThisState));
 
         AddBackdrop(lostScreen);
         AddTitle(lostScreen, "Level failed", new Vector2(0f, 160f), 50f);
-        AddLevelLabel(lostScreen, new Vector2(0f, 80f), 34f);
+        AddLevelLabel(lostScreen, new Vector2(0f, 250f), 34f);
         AddButton(lostScreen, "Try again", new Vector2(0f, -120f), new Vector2(300f, 84f), LOSE).OnClick
             .AddBinding(postOver, nameof(State.ChangeToThisState));
 
@@ -164,8 +164,8 @@ public static class GameLoopScene
     {
         for (int i = 0; i < 2; i++)
         {
-            var cylinder = Shape(level, "Cylinder" + i, PrimitiveType.Cylinder, new Vector3(i == 0 ? -1.1f : 1.1f, 0.3f, 0f), new Color(0.25f, 0.78f, 0.38f));
-            cylinder.Transform.LocalScale = new Vector3(0.9f, 0.8f, 0.9f);
+            var cylinder = Shape(level, "Cylinder" + i, PrimitiveType.Cylinder, new Vector3(i == 0 ? -1f : 1f, 0.3f, 0f), new Color(0.25f, 0.78f, 0.38f));
+            cylinder.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
             cylinder.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 0f, i == 0 ? 40f : -40f);
         }
     }

@@ -13,6 +13,11 @@ internal static class MessageDispatch
         var method = _methods.GetOrAdd((target.GetType(), methodName, argument is not null), static key => Find(key.Item1, key.Item2, key.Item3));
         if (method is null) return;
         var parameters = method.GetParameters();
+        if (parameters.Length == 1 && argument is not null && !parameters[0].ParameterType.IsInstanceOfType(argument))
+        {
+            Log.Error($"Message '{methodName}' to {target.GetType().Name} on '{target.Name}' carries a {argument.GetType().Name}, but the method takes a {parameters[0].ParameterType.Name}.", target);
+            return;
+        }
         try
         {
             method.Invoke(target, parameters.Length == 0 ? null : new[] { argument ?? DefaultOf(parameters[0].ParameterType) });

@@ -29,7 +29,12 @@ public sealed class EngineHarness : IDisposable
     public bool ThrowOnHookException { get; set; } = true;
 
     /// <summary>Builds a scene with <paramref name="build"/> and loads it; creation hooks run when the builder returns.</summary>
-    public Scene LoadScene(Action<Scene> build, string name = "Test") => SceneManager.LoadScene(name, build);
+    public Scene LoadScene(Action<Scene> build, string name = "Test")
+    {
+        var scene = SceneManager.LoadScene(name, build);
+        ThrowLoggedExceptions();
+        return scene;
+    }
 
     /// <summary>Creates an empty scene, active, for tests that make objects by hand.</summary>
     public Scene CreateScene(string name = "Test")

@@ -97,6 +97,19 @@ public sealed class MessageTests
     }
 
     [Fact]
+    public void SendMessage_WithAnArgumentOfTheWrongType_IsLoggedAndSkipped()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var (root, _, _, _, _) = BuildTree();
+
+        root.SendMessage("OnScore", "ten");
+
+        Assert.Empty(Calls);
+        Assert.Equal("Message 'OnScore' to Receiver on 'Root' carries a String, but the method takes a Single.", Assert.Single(harness.LogSink.Errors));
+    }
+
+    [Fact]
     public void MessageException_IsLoggedWithTheReceiver_AndDeliveryGoesOn()
     {
         using var harness = new EngineHarness();

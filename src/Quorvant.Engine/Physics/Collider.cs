@@ -16,6 +16,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal PhysicsBody? Body;
     [NonSerialized] internal readonly List<RigidBodyShape> Shapes = new();
     [NonSerialized] internal bool PendingResolve;
+    [NonSerialized] internal bool PendingRebuild;
     [NonSerialized] internal Transform? BuiltParent;
     [NonSerialized] internal Vector3 BuiltPosition;
     [NonSerialized] internal Quaternion BuiltRotation = Quaternion.Identity;

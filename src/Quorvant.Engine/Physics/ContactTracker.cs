@@ -108,7 +108,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled || !ContactHooks.Wants(component, kind)) continue;
+            if (component is Transform or Collider or Rigidbody || !component.IsActiveAndEnabled || !ContactHooks.Wants(component, kind)) continue;
             if (_triggers) component.RunTriggerHook(pair.Phase, sideA ? pair.B : pair.A);
             else component.RunCollisionHook(pair.Phase, pair.CollisionFor(sideA));
         }

@@ -112,12 +112,23 @@ public sealed class PhysicsScene : IDisposable
         {
             var entry = _bodies[i];
             var transform = entry.Transform;
-            if (transform.Position != entry.SyncedPosition || transform.Rotation != entry.SyncedRotation) Place(entry);
+            if (Moved(transform.Position, transform.Rotation, entry.SyncedPosition, entry.SyncedRotation)) Place(entry);
             CheckColliders(entry);
         }
         _syncedStamp = Transform.ChangeStamp;
         ApplyPendingChanges();
     }
+
+    /// <summary>
+    /// True when a transform moved by more than rounding: re-parenting with the world pose kept reads back a pose a
+    /// few ulps off, and teleporting for that would throw away the body's contacts.
+    /// </summary>
+    internal static bool Moved(Vector3 position, Quaternion rotation, Vector3 syncedPosition, Quaternion syncedRotation) =>
+        Vector3.DistanceSquared(position, syncedPosition) > 1e-10f || Turned(rotation, syncedRotation, 1e-12f);
+
+    /// <summary>True when two rotations differ by more than the tolerance (squared quaternion distance, either sign).</summary>
+    internal static bool Turned(Quaternion a, Quaternion b, float tolerance) =>
+        MathF.Min((a - b).LengthSquared(), (a + b).LengthSquared()) > tolerance;
 
     public void Dispose()
     {
@@ -483,7 +494,7 @@ public sealed class PhysicsScene : IDisposable
     }
 
     /// <summary>Puts the library body where the transform says (centre of mass offset included).</summary>
-    private static void Place(PhysicsBody entry)
+    internal static void Place(PhysicsBody entry)
     {
         var transform = entry.Transform;
         var position = transform.Position;
@@ -497,8 +508,10 @@ public sealed class PhysicsScene : IDisposable
         entry.WrittenOrientation = library.Orientation;
     }
 
-    private void QueueResolve(Collider collider)
+    /// <summary>Queues a check of which body the collider belongs to; with <paramref name="rebuild"/> its shapes are remade too.</summary>
+    private void QueueResolve(Collider collider, bool rebuild = true)
     {
+        if (rebuild) collider.PendingRebuild = true;
         if (!collider.PendingResolve)
         {
             collider.PendingResolve = true;
@@ -515,7 +528,7 @@ public sealed class PhysicsScene : IDisposable
         {
             if (collider.Body is { IsStatic: true } own)
             {
-                own.ShapesDirty = true;
+                if (collider.PendingRebuild) own.ShapesDirty = true;
             }
             else
             {
@@ -527,7 +540,7 @@ public sealed class PhysicsScene : IDisposable
         }
         else if (collider.Body == owner)
         {
-            owner.ShapesDirty = true;
+            if (collider.PendingRebuild) owner.ShapesDirty = true;
         }
         else
         {
@@ -536,6 +549,7 @@ public sealed class PhysicsScene : IDisposable
             Attach(collider, owner);
         }
         collider.BuiltParent = collider.Transform.Parent;
+        collider.PendingRebuild = false;
     }
 
     private PhysicsBody? FindOwner(Collider collider)
@@ -730,10 +744,11 @@ public sealed class PhysicsScene : IDisposable
         foreach (var collider in entry.Colliders)
         {
             var own = collider.Transform;
-            if (own.Parent != collider.BuiltParent)
+            // A collider beside its own rigidbody keeps it whatever its parent; any other may change hands.
+            if (own.Parent != collider.BuiltParent && (own != transform || entry.IsStatic))
             {
-                QueueResolve(collider);
-                continue;
+                collider.BuiltParent = own.Parent;
+                QueueResolve(collider, false);
             }
             if (own.LossyScale != collider.BuiltScale)
             {
@@ -749,7 +764,7 @@ public sealed class PhysicsScene : IDisposable
             }
             var relative = Vector3.Transform(own.Position - position, inverse);
             var turn = Quaternion.Normalize(inverse * own.Rotation);
-            if (Vector3.DistanceSquared(relative, collider.BuiltPosition) > 1e-8f || MathF.Abs(Quaternion.Dot(turn, collider.BuiltRotation)) < 0.9999999f)
+            if (Vector3.DistanceSquared(relative, collider.BuiltPosition) > 1e-8f || Turned(turn, collider.BuiltRotation, 1e-10f))
                 entry.ShapesDirty = true;
         }
         if (entry.ShapesDirty) _structureDirty = true;

@@ -181,7 +181,7 @@ public sealed class Rigidbody : Component
         set
         {
             Transform.Position = value;
-            Scene?.SyncTransforms();
+            if (Body is not null) PhysicsScene.Place(Body);
         }
     }
 
@@ -196,7 +196,7 @@ public sealed class Rigidbody : Component
         set
         {
             Transform.Rotation = value;
-            Scene?.SyncTransforms();
+            if (Body is not null) PhysicsScene.Place(Body);
         }
     }
 
@@ -328,7 +328,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>True when the transform was moved since the world last placed the body (it follows at the next step).</summary>
-    private bool MovedByHand(PhysicsBody body) => Transform.Position != body.SyncedPosition || Transform.Rotation != body.SyncedRotation;
+    private bool MovedByHand(PhysicsBody body) => PhysicsScene.Moved(Transform.Position, Transform.Rotation, body.SyncedPosition, body.SyncedRotation);
 
     /// <summary>Sets up a freshly created library body from the component's settings.</summary>
     internal void Configure(RigidBody body)

@@ -35,7 +35,7 @@ internal readonly struct ShapeFrame
     {
         var translation = ToBody(localOffset);
         var rotation = Quaternion.Normalize(Rotation * localRotation);
-        bool turned = MathF.Abs(rotation.W) < 0.9999999f;
+        bool turned = new Vector3(rotation.X, rotation.Y, rotation.Z).LengthSquared() > 1e-12f;
         if (translation.LengthSquared() < 1e-14f && !turned) return shape;
         JQuaternion q = rotation;
         var matrix = JMatrix.CreateFromQuaternion(q);

@@ -19,6 +19,7 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal Body2D? Body;
     [NonSerialized] internal readonly List<Fixture> Fixtures = new();
     [NonSerialized] internal bool PendingResolve;
+    [NonSerialized] internal bool PendingRebuild;
     [NonSerialized] internal Transform? BuiltParent;
     [NonSerialized] internal Vector2 BuiltPosition;
     [NonSerialized] internal float BuiltAngle;

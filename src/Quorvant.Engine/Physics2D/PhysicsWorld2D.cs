@@ -102,7 +102,7 @@ internal sealed class PhysicsWorld2D : IDisposable
         {
             var entry = _bodies[i];
             var transform = entry.Transform;
-            if (transform.Position != entry.SyncedPosition || transform.Rotation != entry.SyncedRotation)
+            if (Physics.PhysicsScene.Moved(transform.Position, transform.Rotation, entry.SyncedPosition, entry.SyncedRotation))
             {
                 Place(entry);
                 entry.Body.Awake = !entry.IsStatic || entry.Body.Awake;
@@ -311,8 +311,9 @@ internal sealed class PhysicsWorld2D : IDisposable
         _structureDirty = false;
     }
 
-    private void QueueResolve(Collider2D collider)
+    private void QueueResolve(Collider2D collider, bool rebuild = true)
     {
+        if (rebuild) collider.PendingRebuild = true;
         if (!collider.PendingResolve)
         {
             collider.PendingResolve = true;
@@ -334,7 +335,7 @@ internal sealed class PhysicsWorld2D : IDisposable
         {
             if (collider.Body is { IsStatic: true } own)
             {
-                own.ShapesDirty = true;
+                if (collider.PendingRebuild) own.ShapesDirty = true;
             }
             else
             {
@@ -350,7 +351,7 @@ internal sealed class PhysicsWorld2D : IDisposable
         }
         else if (collider.Body == owner)
         {
-            owner.ShapesDirty = true;
+            if (collider.PendingRebuild) owner.ShapesDirty = true;
         }
         else
         {
@@ -359,6 +360,7 @@ internal sealed class PhysicsWorld2D : IDisposable
             Attach(collider, owner);
         }
         collider.BuiltParent = collider.Transform.Parent;
+        collider.PendingRebuild = false;
     }
 
     private static void Attach(Collider2D collider, Body2D entry)
@@ -505,10 +507,10 @@ internal sealed class PhysicsWorld2D : IDisposable
         foreach (var collider in entry.Colliders)
         {
             var own = collider.Transform;
-            if (own.Parent != collider.BuiltParent)
+            if (own.Parent != collider.BuiltParent && (own != entry.Transform || entry.IsStatic))
             {
-                QueueResolve(collider);
-                continue;
+                collider.BuiltParent = own.Parent;
+                QueueResolve(collider, false);
             }
             var scale = own.LossyScale;
             if (new Vector2(scale.X, scale.Y) != collider.BuiltScale) entry.ShapesDirty = true;

@@ -144,6 +144,32 @@ public sealed class ContactCallbackTests : IDisposable
     }
 
     [Fact]
+    public void Collision_StaysWithoutNewEnters_WhenTheBodyIsReparentedEveryStep()
+    {
+        _world.Floor();
+        var ring = new SceneObject("Ring");
+        ring.Transform.Position = new Vector3(0.3f, 2f, 0.1f);
+        ring.Transform.Rotation = Rotations.Euler(0f, 37f, 0f);
+        var figure = _world.Box(new Vector3(0f, 0.5f, 0f), name: "Figure");
+        var log = figure.AddComponent<ContactLog>();
+        var flipper = figure.AddComponent<ParentFlipper>();
+        flipper.Parent = ring.Transform;
+        _world.Step(100);
+
+        Assert.Equal(1, log.Count("CollisionEnter:Floor"));
+        Assert.Equal(0, log.Count("CollisionExit:Floor"));
+        Assert.True(figure.GetComponent<Rigidbody>()!.IsSleeping, "comes to rest although its parent changes every step");
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.5f, 0f), figure.Transform.Position) < 0.02f);
+    }
+
+    private sealed class ParentFlipper : Behaviour
+    {
+        public Transform? Parent;
+
+        protected override void FixedUpdate() => Transform.SetParent(Transform.Parent is null ? Parent : null, true);
+    }
+
+    [Fact]
     public void Callbacks_RunAfterTheStep_WithPosesAlreadyWritten()
     {
         _world.Floor();

@@ -40,7 +40,7 @@ public class HealthChangeOverTime : Behaviour
     public LayerMask LayerMask { get => _layerMask; set => _layerMask = value; }
 
     /// <summary>Number of entities the zone is timing.</summary>
-    public int TrackedEntityCount => _healthControllerDict.Count;
+    internal int TrackedEntityCount => _healthControllerDict.Count;
 
     protected override void OnTriggerEnter(Collider other)
     {

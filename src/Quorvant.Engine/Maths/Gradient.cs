@@ -64,81 +64,61 @@ public class Gradient
     private Color EvaluateColor(float time)
     {
         GradientColorKey[] keys = _colorKeys;
-        int count = keys.Length;
-        if (count == 0)
+        if (keys.Length == 0)
         {
             return Color.White;
         }
 
-        if (Mode == GradientMode.Fixed)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                if (keys[i].Time >= time)
-                {
-                    return keys[i].Color;
-                }
-            }
-
-            return keys[count - 1].Color;
-        }
-
-        if (!(time > keys[0].Time))
-        {
-            return keys[0].Color;
-        }
-
-        for (int i = 1; i < count; i++)
-        {
-            if (time < keys[i].Time)
-            {
-                GradientColorKey a = keys[i - 1];
-                GradientColorKey b = keys[i];
-                return Color.LerpUnclamped(a.Color, b.Color, (time - a.Time) / (b.Time - a.Time));
-            }
-        }
-
-        return keys[count - 1].Color;
+        (int lower, int upper, float blend) = Locate(keys, time, static k => k.Time);
+        return Color.LerpUnclamped(keys[lower].Color, keys[upper].Color, blend);
     }
 
     private float EvaluateAlpha(float time)
     {
         GradientAlphaKey[] keys = _alphaKeys;
-        int count = keys.Length;
-        if (count == 0)
+        if (keys.Length == 0)
         {
             return 1f;
         }
 
+        (int lower, int upper, float blend) = Locate(keys, time, static k => k.Time);
+        return EngineMath.LerpUnclamped(keys[lower].Alpha, keys[upper].Alpha, blend);
+    }
+
+    // The two keys around a time (sorted keys, at least one) and the blend between them. Fixed mode holds the first
+    // key at or after the time; blend mode interpolates and holds the end keys outside their range.
+    private (int Lower, int Upper, float Blend) Locate<TKey>(TKey[] keys, float time, Func<TKey, float> timeOf)
+    {
+        int last = keys.Length - 1;
         if (Mode == GradientMode.Fixed)
         {
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < last; i++)
             {
-                if (keys[i].Time >= time)
+                if (timeOf(keys[i]) >= time)
                 {
-                    return keys[i].Alpha;
+                    return (i, i, 0f);
                 }
             }
 
-            return keys[count - 1].Alpha;
+            return (last, last, 0f);
         }
 
-        if (!(time > keys[0].Time))
+        if (!(time > timeOf(keys[0])))
         {
-            return keys[0].Alpha;
+            return (0, 0, 0f);
         }
 
-        for (int i = 1; i < count; i++)
+        for (int i = 1; i <= last; i++)
         {
-            if (time < keys[i].Time)
+            float upperTime = timeOf(keys[i]);
+            if (time < upperTime)
             {
-                GradientAlphaKey a = keys[i - 1];
-                GradientAlphaKey b = keys[i];
-                return EngineMath.LerpUnclamped(a.Alpha, b.Alpha, (time - a.Time) / (b.Time - a.Time));
+                float lowerTime = timeOf(keys[i - 1]);
+                return (i - 1, i, (time - lowerTime) / (upperTime - lowerTime));
             }
         }
 
-        return keys[count - 1].Alpha;
+        return (last, last, 0f);
     }
 
     private static GradientColorKey[] SortedColorKeys(GradientColorKey[]? keys)

@@ -249,31 +249,10 @@ public static class Vectors
     /// </summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 currentVelocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        if (deltaTime <= 0f)
-        {
-            return current;
-        }
-
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-
-        Vector2 originalTarget = target;
-        Vector2 change = ClampMagnitude(current - target, maxSpeed * smoothTime);
-        target = current - change;
-
-        Vector2 temp = (currentVelocity + omega * change) * deltaTime;
-        currentVelocity = (currentVelocity - omega * temp) * decay;
-        Vector2 output = target + (change + temp) * decay;
-
-        if (Vector2.Dot(originalTarget - current, output - originalTarget) > 0f)
-        {
-            output = originalTarget;
-            currentVelocity = Vector2.Zero;
-        }
-
-        return output;
+        var velocity = new Vector3(currentVelocity, 0f);
+        var output = SmoothDamp(new Vector3(current, 0f), new Vector3(target, 0f), ref velocity, smoothTime, maxSpeed, deltaTime);
+        currentVelocity = new Vector2(velocity.X, velocity.Y);
+        return new Vector2(output.X, output.Y);
     }
 
     /// <summary>A unit vector perpendicular to the unit vector <paramref name="v"/>.</summary>

@@ -8,11 +8,10 @@ namespace Quorvant.Engine.Rendering;
 /// points older than <see cref="Time"/> seconds of game time are dropped. Position 0 is the newest point (the head,
 /// colour and width at 0), the last the oldest (at 1); colour follows <see cref="ColorGradient"/>.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : StripRenderer
 {
     [NonSerialized] private readonly List<Vector3> _points = new();
     [NonSerialized] private readonly List<float> _pointTimes = new();
-    private Gradient _colorGradient = new();
 
     /// <summary>Seconds of game time a point stays. Default 5.</summary>
     public float Time { get; set; } = 5f;
@@ -23,41 +22,10 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Whether new points are recorded; existing points still age out when off.</summary>
     public bool Emitting { get; set; } = true;
 
-    /// <summary>Width at the head, in world units. Default 0.1.</summary>
-    public float StartWidth { get; set; } = 0.1f;
-
-    /// <summary>Width at the tail, in world units. Default 0.1.</summary>
-    public float EndWidth { get; set; } = 0.1f;
-
-    /// <summary>Colour along the trail, 0 at the head and 1 at the tail. Default opaque white.</summary>
-    public Gradient ColorGradient
-    {
-        get => _colorGradient;
-        set => _colorGradient = value ?? new Gradient();
-    }
-
-    /// <summary>The gradient's colour at the head; setting makes the gradient a blend from this to <see cref="EndColor"/>.</summary>
-    public Color StartColor
-    {
-        get => _colorGradient.Evaluate(0f);
-        set => SetColors(value, EndColor);
-    }
-
-    /// <summary>The gradient's colour at the tail; setting makes the gradient a blend from <see cref="StartColor"/> to this.</summary>
-    public Color EndColor
-    {
-        get => _colorGradient.Evaluate(1f);
-        set => SetColors(StartColor, value);
-    }
-
     public int PositionCount => _points.Count;
 
     /// <summary>World position of point <paramref name="index"/>, 0 the newest.</summary>
     public Vector3 GetPosition(int index) => _points[_points.Count - 1 - index];
-
-    public float WidthAt(float t) => EngineMath.Lerp(StartWidth, EndWidth, t);
-
-    public Color ColorAt(float t) => _colorGradient.Evaluate(t);
 
     /// <summary>Drops every point.</summary>
     public void Clear()
@@ -92,10 +60,4 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
-    private void SetColors(Color start, Color end)
-    {
-        _colorGradient.SetKeys(
-            [new GradientColorKey(start, 0f), new GradientColorKey(end, 1f)],
-            [new GradientAlphaKey(start.A, 0f), new GradientAlphaKey(end.A, 1f)]);
-    }
 }

@@ -839,7 +839,9 @@ public sealed class PhysicsScene : IDisposable
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
-            uint valid = data.UsageMask & ContactData.MaskContactAll;
+            // Bits 0–3: contacts still valid after the step; bits 4–7: contacts the solver used in it. A sliding
+            // contact may break while it is solved, and it still touched in this step.
+            uint valid = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
             if (valid == 0) continue;
             if (!_shapeOwners.TryGetValue(data.Key.Key1, out var first) || !_shapeOwners.TryGetValue(data.Key.Key2, out var second)) continue;
             if (first.Body is null || second.Body is null || first == second) continue;

@@ -103,7 +103,7 @@ internal sealed class ContactTracker2D
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled || !ContactHooks.Wants(component, kind)) continue;
+            if (component is Transform or Collider2D or Rigidbody2D || !component.IsActiveAndEnabled || !ContactHooks.Wants(component, kind)) continue;
             if (_triggers)
             {
                 component.RunTriggerHook2D(pair.Phase, sideA ? pair.B : pair.A);

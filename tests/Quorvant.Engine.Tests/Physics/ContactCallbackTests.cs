@@ -144,6 +144,24 @@ public sealed class ContactCallbackTests : IDisposable
     }
 
     [Fact]
+    public void Collision_EntersOnceAndStays_WhileABodySlidesFastAlongTheFloor()
+    {
+        _world.Floor();
+        var crate = _world.Box(new Vector3(0f, 0.55f, 0f), name: "Crate");
+        var body = crate.GetComponent<Rigidbody>()!;
+        body.Velocity = new Vector3(4f, -0.5f, 0f);
+        var log = crate.AddComponent<ContactLog>();
+
+        _world.Step(20);
+
+        // Each step the crate slides farther than a contact point may drift, so its points break while they are solved.
+        Assert.Equal(1, log.Count("CollisionEnter:Floor"));
+        Assert.Equal(0, log.Count("CollisionExit:Floor"));
+        Assert.True(log.Count("CollisionStay:Floor") > 10);
+        Assert.True(body.Velocity.X > 1f, "still sliding");
+    }
+
+    [Fact]
     public void Collision_StaysWithoutNewEnters_WhenTheBodyIsReparentedEveryStep()
     {
         _world.Floor();

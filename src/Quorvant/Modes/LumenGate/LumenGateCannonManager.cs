@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
+
+namespace Quorvant.Modes.LumenGate;
+
+/// <summary>
+/// The cannon: while a level runs it fires a new ball from <see cref="SpawnPositionTransform"/> every
+/// <see cref="DelayBetweenFiring"/> seconds of game time, counts the shots of the level and tells the faces, the
+/// score and the haptics about each ball.
+/// </summary>
+public class LumenGateCannonManager : GameplayBehaviourBase
+{
+    public const string SPAWN_ROUTINE = "SpawnCRT";
+
+    private static LumenGateCannonManager? _instance;
+
+    /// <summary><see cref="Setup"/> starts the firing routine.</summary>
+    public bool Autofire = true;
+
+    /// <summary>The ball; every shot makes a new copy.</summary>
+    public SceneObject? BallTemplate;
+
+    /// <summary>Game seconds before the first shot.</summary>
+    public float InitialDelay;
+
+    /// <summary>Game seconds between shots.</summary>
+    public float DelayBetweenFiring = 2f;
+
+    private float _lastDelayBetweenFiring;
+    [NonSerialized] private WaitForSeconds? _wfs;
+
+    public Transform? SpawnPositionTransform;
+
+    /// <summary>Live balls in firing order.</summary>
+    public List<LumenGateBall> BallInstances = new();
+
+    public readonly SafeEvent<LumenGateBall?> OnCurrentBallChanged = new();
+
+    /// <summary>A ball touched its first figure.</summary>
+    public readonly SafeEvent OnBallCollidedFirstGlassEvent = new();
+
+    /// <summary>After each shot.</summary>
+    public SceneEvent OnBallFired = new();
+
+    /// <summary>The last ball fired.</summary>
+    public LumenGateBall? CurrentBall;
+
+    /// <summary>Shots since <see cref="Setup"/>.</summary>
+    public int UsedBallCountThisLevel;
+
+    static LumenGateCannonManager()
+    {
+        EngineLoop.AddResetter(static () => _instance = null);
+    }
+
+    /// <summary>The scene's cannon, found on first use and cached.</summary>
+    public static LumenGateCannonManager? Instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LumenGateCannonManager>();
+            return _instance;
+        }
+    }
+
+    public override void Setup()
+    {
+        UsedBallCountThisLevel = 0;
+        if (Autofire) StartRoutine(SPAWN_ROUTINE);
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        if (Autofire) StopRoutine(SPAWN_ROUTINE);
+    }
+
+    public override void Unsetup(bool isQuittingGameplay)
+    {
+        if (Autofire) StopRoutine(SPAWN_ROUTINE);
+        ClearBalls();
+        CurrentBall = null;
+    }
+
+    /// <summary>One shot: a new ball at the spawn point, made the current ball.</summary>
+    public void Fire()
+    {
+        var ballObject = Instantiate(BallTemplate!, SpawnPositionTransform!.Position, Quaternion.Identity);
+        var ball = ballObject.GetComponent<LumenGateBall>()!;
+        BallInstances.Add(ball);
+        CurrentBall = ball;
+        UsedBallCountThisLevel++;
+        OnCurrentBallChanged.Invoke(ball);
+        OnBallFired.Invoke();
+    }
+
+    /// <summary><see cref="Fire"/>, only while a level is being played; for scene events.</summary>
+    public void FireInGameplay()
+    {
+        var manager = GameplayManager.Instance;
+        if (manager is not null && manager.IsInGameplay) Fire();
+    }
+
+    /// <summary>The timed end of a ball.</summary>
+    public void OnBallDestroy(LumenGateBall ball)
+    {
+        BallInstances.Remove(ball);
+        ball.CustomDestroy(true);
+    }
+
+    /// <summary>Removes every live ball; balls that were already removed from the scene are skipped.</summary>
+    public void ClearBalls()
+    {
+        for (int i = 0; i < BallInstances.Count; i++)
+        {
+            var ball = BallInstances[i];
+            if (ball.IsAlive()) ball.CustomDestroy(false);
+        }
+
+        BallInstances.Clear();
+    }
+
+    public void OnBallCollidedFirstGlass(LumenGateBall ball) => OnBallCollidedFirstGlassEvent.Invoke();
+
+    protected override void Awake()
+    {
+        if (!_instance.IsAlive()) _instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    private IEnumerator SpawnCRT()
+    {
+        yield return new WaitForSeconds(InitialDelay);
+        while (true)
+        {
+            Fire();
+            if (_wfs is null || DelayBetweenFiring != _lastDelayBetweenFiring)
+            {
+                _lastDelayBetweenFiring = DelayBetweenFiring;
+                _wfs = new WaitForSeconds(DelayBetweenFiring);
+            }
+
+            yield return _wfs;
+        }
+    }
+}

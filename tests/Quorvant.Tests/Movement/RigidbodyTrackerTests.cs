@@ -29,24 +29,11 @@ public sealed class RigidbodyTrackerTests : IDisposable
         tracker.AngularVelocityThreshold = 1f;
         int fired = 0;
         tracker.OnCollisionAboveThreshold.AddListener(() => fired++);
-        box.AddComponent<Probe>();
 
         _world.Step(15);
 
         Assert.Same(body, tracker.MyRigidbody);
-        Assert.True((fires ? 1 : 0) == fired, string.Join(";", Probe.Log) + " end v=" + body.Velocity + " p=" + body.Position);
-    }
-
-    private sealed class Probe : Behaviour
-    {
-        public static List<string> Log = new();
-        protected override void OnCollisionEnter(Collision collision)
-        {
-            var b = GetComponent<Rigidbody>()!;
-            Log.Add($"ENTER v={b.Velocity} w={b.AngularVelocity} p={b.Position}");
-        }
-        protected override void OnCollisionStay(Collision collision) => Log.Add("STAY");
-        protected override void FixedUpdate() => Log.Add("F" + GetComponent<Rigidbody>()!.Position.Y);
+        Assert.Equal(fires ? 1 : 0, fired);
     }
 
     [Theory]

@@ -1,8 +1,8 @@
 namespace Quorvant.HypFramework.Movement;
 
-/// <summary>An object that removes itself in its own way when a trigger or its owner asks.</summary>
+/// <summary>An object that removes itself in its own way when something asks (a pool return, a destroy, a deactivation).</summary>
 public interface ICustomDestroy
 {
-    /// <summary>Removes the object; <paramref name="isGameplay"/> tells whether the removal counts as gameplay (custom-destroy triggers pass false).</summary>
-    void CustomDestroy(bool isGameplay);
+    /// <param name="isFromGameplay">True when the removal counts as gameplay; the custom-destroy triggers pass false.</param>
+    void CustomDestroy(bool isFromGameplay);
 }

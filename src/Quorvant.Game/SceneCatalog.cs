@@ -10,7 +10,7 @@ namespace Quorvant.Game;
 public static class SceneCatalog
 {
     /// <summary>The scene the game opens without <c>--scene</c>.</summary>
-    public const string DEFAULT_SCENE = "GameLoop";
+    public const string DEFAULT_SCENE = LumenGateScene.NAME;
 
     private static readonly List<KeyValuePair<string, Action<Scene>>> _scenes = new();
 
@@ -55,11 +55,15 @@ public static class SceneCatalog
 
     private static void RegisterAll()
     {
+        Register(LumenGateScene.NAME, LumenGateScene.Build);
         Register("GameLoop", GameLoopScene.Build);
         Register("EngineDemo", EngineDemoScene.Build);
         Register("Paths", PathsScene.Build);
         Register("Services", ServicesScene.Build);
         Register("ColorThemes", ColorThemesScene.Build);
+        Register("Economy", EconomyScene.Build);
+        Register("Physics", PhysicsDemoScene.Build);
+        Register("Effects", EffectsScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

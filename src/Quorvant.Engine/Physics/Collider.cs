@@ -40,12 +40,7 @@ public abstract class Collider : Behaviour
         get
         {
             if (Body is not null && !PendingResolve) return Body.Owner;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var body = t.SceneObject.GetComponent<Rigidbody>();
-                if (body is not null && body.IsActiveAndEnabled) return body;
-            }
-            return null;
+            return PhysicsHierarchy.NearestLive<Rigidbody>(Transform);
         }
     }
 

@@ -3,26 +3,13 @@ using System.Numerics;
 namespace Quorvant.Engine.Physics;
 
 /// <summary>A pair of colliders in contact (or overlapping), tracked across steps.</summary>
-internal sealed class ContactPair
+internal sealed class ContactPair : TrackedPair<Collider, Rigidbody>
 {
-    public ContactPair(Collider a, Collider b, long key)
+    public ContactPair(Collider a, Collider b, long key) : base(a, b, key)
     {
-        A = a;
-        B = b;
-        Key = key;
-        ObjectA = a.SceneObject;
-        ObjectB = b.SceneObject;
     }
 
-    public Collider A { get; }
-    public Collider B { get; }
-    public long Key { get; }
-    public SceneObject ObjectA { get; }
-    public SceneObject ObjectB { get; }
-    public Rigidbody? RigidbodyA;
-    public Rigidbody? RigidbodyB;
-    public ContactPhase Phase;
-    public int LastStep;
+    public static ContactPair Create(Collider a, Collider b, long key) => new(a, b, key);
 
     // Contacts of the step, as the library reports them: normals push B away from A.
     public readonly List<Vector3> Points = new();
@@ -37,13 +24,10 @@ internal sealed class ContactPair
     public int FilledA = -1;
     public int FilledB = -1;
 
-    public void BeginStep(int step)
+    public override void RunHook(Component component, bool sideA, bool trigger)
     {
-        LastStep = step;
-        Points.Clear();
-        Normals.Clear();
-        NormalImpulse = 0f;
-        NormalSum = Vector3.Zero;
+        if (trigger) component.RunTriggerHook(Phase, sideA ? B : A);
+        else component.RunCollisionHook(Phase, CollisionFor(sideA));
     }
 
     /// <summary>The collision as seen from side A (describing B) or side B, brought up to date for this step.</summary>
@@ -71,4 +55,14 @@ internal sealed class ContactPair
         collision.Impulse = direction * (NormalImpulse * sign);
         return collision;
     }
+
+    protected override void ClearContacts()
+    {
+        Points.Clear();
+        Normals.Clear();
+        NormalImpulse = 0f;
+        NormalSum = Vector3.Zero;
+    }
+
+    protected override Rigidbody? RigidbodyOf(Collider collider) => collider.Body?.Owner;
 }

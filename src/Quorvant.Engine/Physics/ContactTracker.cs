@@ -3,22 +3,31 @@ namespace Quorvant.Engine.Physics;
 /// <summary>
 /// Turns the pairs found in each step into enter, stay and exit callbacks: a pair seen for the first time enters,
 /// one seen again stays, one no longer seen (or whose collider left the world) exits. Order is the order found.
+/// Each side hears it once per step, on the components of its collider's object and of its rigidbody's object.
+/// Used by the 3D and the 2D world alike.
 /// </summary>
-internal sealed class ContactTracker
+internal sealed class ContactTracker<TCollider, TRigidbody, TPair>
+    where TCollider : Component
+    where TRigidbody : Component
+    where TPair : TrackedPair<TCollider, TRigidbody>
 {
+    private readonly ContactHooks.Kind _hooks;
     private readonly bool _triggers;
-    private readonly Dictionary<long, ContactPair> _pairs = new();
-    private List<ContactPair> _current = new();
-    private List<ContactPair> _previous = new();
-    private readonly List<ContactPair> _exits = new();
+    private readonly Func<TCollider, TCollider, long, TPair> _create;
+    private readonly Dictionary<long, TPair> _pairs = new();
+    private List<TPair> _current = new();
+    private List<TPair> _previous = new();
+    private readonly List<TPair> _exits = new();
     private int _step;
 
-    public ContactTracker(bool triggers)
+    /// <param name="hooks">The one kind of hook this tracker delivers: a collision kind or a trigger kind.</param>
+    /// <param name="create">Makes the pair of two colliders seen together for the first time.</param>
+    public ContactTracker(ContactHooks.Kind hooks, Func<TCollider, TCollider, long, TPair> create)
     {
-        _triggers = triggers;
+        _hooks = hooks;
+        _triggers = hooks is ContactHooks.Kind.Trigger or ContactHooks.Kind.Trigger2D;
+        _create = create;
     }
-
-    public int Step => _step;
 
     public void BeginStep()
     {
@@ -29,12 +38,12 @@ internal sealed class ContactTracker
     }
 
     /// <summary>The pair of two colliders for this step, created when new. Its A side may be either argument.</summary>
-    public ContactPair Touch(Collider a, Collider b, out bool firstThisStep)
+    public TPair Touch(TCollider a, TCollider b, out bool firstThisStep)
     {
         long key = KeyOf(a, b);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = new ContactPair(a, b, key) { Phase = ContactPhase.Enter, LastStep = -1 };
+            pair = _create(a, b, key);
             _pairs.Add(key, pair);
         }
         else if (pair.LastStep != _step)
@@ -45,14 +54,12 @@ internal sealed class ContactTracker
         if (firstThisStep)
         {
             pair.BeginStep(_step);
-            pair.RigidbodyA = pair.A.Body?.Owner;
-            pair.RigidbodyB = pair.B.Body?.Owner;
             _current.Add(pair);
         }
         return pair;
     }
 
-    public bool TouchedThisStep(Collider a, Collider b) => _pairs.TryGetValue(KeyOf(a, b), out var pair) && pair.LastStep == _step;
+    public bool TouchedThisStep(TCollider a, TCollider b) => _pairs.TryGetValue(KeyOf(a, b), out var pair) && pair.LastStep == _step;
 
     /// <summary>Collects the pairs of the previous step that were not seen in this one.</summary>
     public void EndStep()
@@ -82,13 +89,13 @@ internal sealed class ContactTracker
         _exits.Clear();
     }
 
-    private void Deliver(ContactPair pair)
+    private void Deliver(TPair pair)
     {
         DeliverSide(pair, true);
         DeliverSide(pair, false);
     }
 
-    private void DeliverSide(ContactPair pair, bool sideA)
+    private void DeliverSide(TPair pair, bool sideA)
     {
         var own = sideA ? pair.ObjectA : pair.ObjectB;
         var body = sideA ? pair.RigidbodyA : pair.RigidbodyB;
@@ -100,21 +107,19 @@ internal sealed class ContactTracker
         }
     }
 
-    private void DeliverTo(SceneObject target, ContactPair pair, bool sideA)
+    private void DeliverTo(SceneObject target, TPair pair, bool sideA)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var components = target.Components;
-        var kind = _triggers ? ContactHooks.Kind.Trigger : ContactHooks.Kind.Collision;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is Transform or Collider or Rigidbody || !component.IsActiveAndEnabled || !ContactHooks.Wants(component, kind)) continue;
-            if (_triggers) component.RunTriggerHook(pair.Phase, sideA ? pair.B : pair.A);
-            else component.RunCollisionHook(pair.Phase, pair.CollisionFor(sideA));
+            if (component is Transform or TCollider or TRigidbody || !component.IsActiveAndEnabled || !ContactHooks.Wants(component, _hooks)) continue;
+            pair.RunHook(component, sideA, _triggers);
         }
     }
 
-    private static long KeyOf(Collider a, Collider b)
+    private static long KeyOf(TCollider a, TCollider b)
     {
         int x = a.InstanceId, y = b.InstanceId;
         if (x > y) (x, y) = (y, x);

@@ -19,7 +19,7 @@ public static class Physics
 
     private static readonly Vector3 _defaultGravity = new(0f, -9.81f, 0f);
 
-    private static readonly uint[] _ignoredLayers = new uint[32];
+    private static readonly LayerCollisionMatrix _layerMatrix = new();
     private static PhysicsScene? _default;
 
     static Physics() => PhysicsSystem.EnsureRegistered();
@@ -70,29 +70,11 @@ public static class Physics
     // ---- layer collision matrix ----
 
     /// <summary>Makes colliders of two layers pass through each other (or collide again); triggers between them stay quiet too.</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
-    {
-        if ((uint)layer1 >= 32 || (uint)layer2 >= 32)
-        {
-            Log.Error($"IgnoreLayerCollision: layers must be 0–31 (got {layer1} and {layer2}).");
-            return;
-        }
-        if (ignore)
-        {
-            _ignoredLayers[layer1] |= 1u << layer2;
-            _ignoredLayers[layer2] |= 1u << layer1;
-        }
-        else
-        {
-            _ignoredLayers[layer1] &= ~(1u << layer2);
-            _ignoredLayers[layer2] &= ~(1u << layer1);
-        }
-    }
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => _layerMatrix.Ignore(layer1, layer2, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
-        (uint)layer1 < 32 && (uint)layer2 < 32 && (_ignoredLayers[layer1] & (1u << layer2)) != 0;
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => _layerMatrix.IsIgnored(layer1, layer2);
 
-    internal static bool IgnoresLayers(int layer1, int layer2) => (_ignoredLayers[layer1] & (1u << layer2)) != 0;
+    internal static bool IgnoresLayers(int layer1, int layer2) => _layerMatrix.Ignores(layer1, layer2);
 
     // ---- queries on the default world ----
 
@@ -227,7 +209,7 @@ public static class Physics
         Gravity = _defaultGravity;
         AutoSimulation = true;
         QueriesHitTriggers = true;
-        Array.Clear(_ignoredLayers);
+        _layerMatrix.Clear();
     }
 
     private static int CopyColliders(List<Collider> found, Collider[] results)

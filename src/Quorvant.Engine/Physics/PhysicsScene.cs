@@ -26,15 +26,15 @@ public sealed class PhysicsScene : IDisposable
     internal const int RELAXATION_ITERATIONS = 4;
 
     private readonly World _world;
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<Rigidbody> _pendingBodies = new();
-    private readonly List<Collider> _pendingColliders = new();
+    private readonly BodyList<PhysicsBody> _bodies = new();
+    private readonly PendingQueue<Rigidbody> _pendingBodies = new();
+    private readonly PendingQueue<Collider> _pendingColliders = new();
     private readonly List<FixedJoint> _joints = new();
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly HashSet<(ulong, ulong)> _jointedPairs = new();
-    private readonly ContactTracker _collisions = new(false);
-    private readonly ContactTracker _triggerPairs = new(true);
+    private readonly ContactTracker<Collider, Rigidbody, ContactPair> _collisions = new(ContactHooks.Kind.Collision, ContactPair.Create);
+    private readonly ContactTracker<Collider, Rigidbody, ContactPair> _triggerPairs = new(ContactHooks.Kind.Trigger, ContactPair.Create);
     private readonly List<RigidBodyShape> _shapeBuffer = new();
     private readonly List<IDynamicTreeProxy> _proxyBuffer = new();
     private readonly List<Collider> _colliderBuffer = new();
@@ -53,8 +53,7 @@ public sealed class PhysicsScene : IDisposable
     private bool _disposed;
     private bool _dispatching;
     private Vector3 _appliedGravity;
-    private int _queryMask;
-    private bool _queryTriggers;
+    private QueryFilter _query;
 
     internal PhysicsScene(Scene? scene)
     {
@@ -111,24 +110,12 @@ public sealed class PhysicsScene : IDisposable
         for (int i = 0; i < _bodies.Count; i++)
         {
             var entry = _bodies[i];
-            var transform = entry.Transform;
-            if (Moved(transform.Position, transform.Rotation, entry.SyncedPosition, entry.SyncedRotation)) Place(entry);
+            if (entry.TransformMoved) Place(entry);
             CheckColliders(entry);
         }
         _syncedStamp = Transform.ChangeStamp;
         ApplyPendingChanges();
     }
-
-    /// <summary>
-    /// True when a transform moved by more than rounding: re-parenting with the world pose kept reads back a pose a
-    /// few ulps off, and teleporting for that would throw away the body's contacts.
-    /// </summary>
-    internal static bool Moved(Vector3 position, Quaternion rotation, Vector3 syncedPosition, Quaternion syncedRotation) =>
-        Vector3.DistanceSquared(position, syncedPosition) > 1e-10f || Turned(rotation, syncedRotation, 1e-12f);
-
-    /// <summary>True when two rotations differ by more than the tolerance (squared quaternion distance, either sign).</summary>
-    internal static bool Turned(Quaternion a, Quaternion b, float tolerance) =>
-        MathF.Min((a - b).LengthSquared(), (a + b).LengthSquared()) > tolerance;
 
     public void Dispose()
     {
@@ -255,21 +242,13 @@ public sealed class PhysicsScene : IDisposable
     {
         if (_disposed) return;
         body.Scene = this;
-        if (!body.PendingAdd)
-        {
-            body.PendingAdd = true;
-            _pendingBodies.Add(body);
-        }
+        _pendingBodies.Add(body, ref body.PendingAdd);
         _structureDirty = true;
     }
 
     internal void RemoveRigidbody(Rigidbody body)
     {
-        if (body.PendingAdd)
-        {
-            body.PendingAdd = false;
-            _pendingBodies.Remove(body);
-        }
+        _pendingBodies.Remove(body, ref body.PendingAdd);
         var entry = body.Body;
         body.ForgetBody();
         if (entry is null || _disposed) return;
@@ -289,11 +268,7 @@ public sealed class PhysicsScene : IDisposable
 
     internal void RemoveCollider(Collider collider)
     {
-        if (collider.PendingResolve)
-        {
-            collider.PendingResolve = false;
-            _pendingColliders.Remove(collider);
-        }
+        _pendingColliders.Remove(collider, ref collider.PendingResolve);
         Detach(collider);
         collider.Scene = null;
     }
@@ -403,7 +378,7 @@ public sealed class PhysicsScene : IDisposable
             if (body.Scene != this || !body.IsActiveAndEnabled || body.Body is not null) continue;
             CreateDynamicEntry(body);
             _subtreeBuffer.Clear();
-            CollectColliders(body.Transform, _subtreeBuffer);
+            PhysicsHierarchy.Collect(body.Transform, _subtreeBuffer);
             foreach (var collider in _subtreeBuffer)
                 if (collider.Scene == this && collider.IsActiveAndEnabled) QueueResolve(collider);
         }
@@ -436,7 +411,7 @@ public sealed class PhysicsScene : IDisposable
         body.Configure(library);
         var entry = new PhysicsBody(library, body, body.Transform);
         library.Tag = entry;
-        AddEntry(entry);
+        _bodies.Add(entry);
         body.Body = entry;
         Place(entry);
         library.SetMassInertia(body.Mass);
@@ -452,28 +427,15 @@ public sealed class PhysicsScene : IDisposable
         library.Friction = DEFAULT_FRICTION;
         var entry = new PhysicsBody(library, null, collider.Transform);
         library.Tag = entry;
-        AddEntry(entry);
+        _bodies.Add(entry);
         Place(entry);
         return entry;
-    }
-
-    private void AddEntry(PhysicsBody entry)
-    {
-        entry.Index = _bodies.Count;
-        _bodies.Add(entry);
     }
 
     private void RemoveEntry(PhysicsBody entry)
     {
         ForgetEntry(entry);
-        int last = _bodies.Count - 1;
-        if (entry.Index <= last && _bodies[entry.Index] == entry)
-        {
-            var moved = _bodies[last];
-            _bodies[entry.Index] = moved;
-            moved.Index = entry.Index;
-            _bodies.RemoveAt(last);
-        }
+        _bodies.Remove(entry);
         if (!_disposed)
         {
             WakeTouching(entry.Body);
@@ -502,8 +464,7 @@ public sealed class PhysicsScene : IDisposable
         var library = entry.Body;
         library.Orientation = rotation;
         library.Position = position + Vector3.Transform(entry.CenterOfMass, rotation);
-        entry.SyncedPosition = position;
-        entry.SyncedRotation = rotation;
+        entry.MarkSynced();
         entry.WrittenPosition = library.Position;
         entry.WrittenOrientation = library.Orientation;
     }
@@ -512,11 +473,7 @@ public sealed class PhysicsScene : IDisposable
     private void QueueResolve(Collider collider, bool rebuild = true)
     {
         if (rebuild) collider.PendingRebuild = true;
-        if (!collider.PendingResolve)
-        {
-            collider.PendingResolve = true;
-            _pendingColliders.Add(collider);
-        }
+        _pendingColliders.Add(collider, ref collider.PendingResolve);
         _structureDirty = true;
     }
 
@@ -764,19 +721,10 @@ public sealed class PhysicsScene : IDisposable
             }
             var relative = Vector3.Transform(own.Position - position, inverse);
             var turn = Quaternion.Normalize(inverse * own.Rotation);
-            if (Vector3.DistanceSquared(relative, collider.BuiltPosition) > 1e-8f || Turned(turn, collider.BuiltRotation, 1e-10f))
+            if (Vector3.DistanceSquared(relative, collider.BuiltPosition) > 1e-8f || TrackedBody.Turned(turn, collider.BuiltRotation, 1e-10f))
                 entry.ShapesDirty = true;
         }
         if (entry.ShapesDirty) _structureDirty = true;
-    }
-
-    private static void CollectColliders(Transform root, List<Collider> into)
-    {
-        var obj = root.SceneObject;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider collider && !collider.IsDestroyed) into.Add(collider);
-        for (int i = 0; i < root.ChildCount; i++) CollectColliders(root.GetChild(i), into);
     }
 
     // ---- after the step ----
@@ -817,8 +765,7 @@ public sealed class PhysicsScene : IDisposable
             var position = (Vector3)entry.WrittenPosition - Vector3.Transform(entry.CenterOfMass, rotation);
             var transform = entry.Transform;
             transform.SetPositionAndRotation(position, rotation);
-            entry.SyncedPosition = transform.Position;
-            entry.SyncedRotation = transform.Rotation;
+            entry.MarkSynced();
             if (transform.ChildCount > 0) movedParents = true;
         }
         // Moving a parent moves its children: let the next sync look at every body unless nothing has children.
@@ -926,18 +873,13 @@ public sealed class PhysicsScene : IDisposable
         return true;
     }
 
-    private void SetFilter(int layerMask, QueryTriggerInteraction triggers)
-    {
-        _queryMask = layerMask;
-        _queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && Physics.QueriesHitTriggers);
-    }
+    private void SetFilter(int layerMask, QueryTriggerInteraction triggers) => _query.Set(layerMask, triggers, Physics.QueriesHitTriggers);
 
     private bool Accepts(IDynamicTreeProxy proxy)
     {
         if (proxy is not IColliderShape shape) return false;
         var collider = shape.Collider;
-        if (collider.IsTrigger && !_queryTriggers) return false;
-        return (_queryMask & (1 << collider.Layer)) != 0;
+        return _query.Accepts(collider.Layer, collider.IsTrigger);
     }
 
     private int CollectOverlaps<T>(ref T query, Vector3 position, Quaternion orientation, JBoundingBox bounds, List<Collider> results, int max)

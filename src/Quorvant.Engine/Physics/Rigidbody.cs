@@ -174,7 +174,8 @@ public sealed class Rigidbody : Component
         get
         {
             var body = LiveBody();
-            if (body is null || MovedByHand(body)) return Transform.Position;
+            // A transform moved by hand has the pose until the next step moves the body there.
+            if (body is null || body.TransformMoved) return Transform.Position;
             Quaternion rotation = body.Body.Orientation;
             return (Vector3)body.Body.Position - Vector3.Transform(body.CenterOfMass, rotation);
         }
@@ -191,7 +192,7 @@ public sealed class Rigidbody : Component
         get
         {
             var body = LiveBody();
-            return body is null || MovedByHand(body) ? Transform.Rotation : Quaternion.Normalize(body.Body.Orientation);
+            return body is null || body.TransformMoved ? Transform.Rotation : Quaternion.Normalize(body.Body.Orientation);
         }
         set
         {
@@ -207,7 +208,7 @@ public sealed class Rigidbody : Component
         {
             var body = LiveBody();
             if (body is null) return Transform.Position;
-            if (MovedByHand(body)) return Transform.Position + Vector3.Transform(body.CenterOfMass, Transform.Rotation);
+            if (body.TransformMoved) return Transform.Position + Vector3.Transform(body.CenterOfMass, Transform.Rotation);
             return body.Body.Position;
         }
     }
@@ -326,9 +327,6 @@ public sealed class Rigidbody : Component
         if (Body is null && Scene is not null) Scene.ApplyPendingChanges();
         return Body;
     }
-
-    /// <summary>True when the transform was moved since the world last placed the body (it follows at the next step).</summary>
-    private bool MovedByHand(PhysicsBody body) => PhysicsScene.Moved(Transform.Position, Transform.Rotation, body.SyncedPosition, body.SyncedRotation);
 
     /// <summary>Sets up a freshly created library body from the component's settings.</summary>
     internal void Configure(RigidBody body)

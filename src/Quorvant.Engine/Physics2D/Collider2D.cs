@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Quorvant.Engine.Physics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Quorvant.Engine.Physics2D;
@@ -50,12 +51,7 @@ public abstract class Collider2D : Behaviour
         get
         {
             if (Body is not null && !PendingResolve) return Body.Owner;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var body = t.SceneObject.GetComponent<Rigidbody2D>();
-                if (body is not null && body.IsActiveAndEnabled) return body;
-            }
-            return null;
+            return PhysicsHierarchy.NearestLive<Rigidbody2D>(Transform);
         }
     }
 

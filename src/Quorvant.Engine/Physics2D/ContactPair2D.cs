@@ -4,26 +4,13 @@ using Quorvant.Engine.Physics;
 namespace Quorvant.Engine.Physics2D;
 
 /// <summary>A pair of 2D colliders in contact (or overlapping), tracked across steps.</summary>
-internal sealed class ContactPair2D
+internal sealed class ContactPair2D : TrackedPair<Collider2D, Rigidbody2D>
 {
-    public ContactPair2D(Collider2D a, Collider2D b, long key)
+    public ContactPair2D(Collider2D a, Collider2D b, long key) : base(a, b, key)
     {
-        A = a;
-        B = b;
-        Key = key;
-        ObjectA = a.SceneObject;
-        ObjectB = b.SceneObject;
     }
 
-    public Collider2D A { get; }
-    public Collider2D B { get; }
-    public long Key { get; }
-    public SceneObject ObjectA { get; }
-    public SceneObject ObjectB { get; }
-    public Rigidbody2D? RigidbodyA;
-    public Rigidbody2D? RigidbodyB;
-    public ContactPhase Phase;
-    public int LastStep;
+    public static ContactPair2D Create(Collider2D a, Collider2D b, long key) => new(a, b, key);
 
     // Normals push B away from A.
     public readonly List<Vector2> Points = new();
@@ -33,17 +20,23 @@ internal sealed class ContactPair2D
 
     public Collision2D? ForA;
     public Collision2D? ForB;
+    public int FilledA = -1;
+    public int FilledB = -1;
 
-    public void BeginStep(int step)
+    public override void RunHook(Component component, bool sideA, bool trigger)
     {
-        LastStep = step;
-        Points.Clear();
-        Normals.Clear();
+        if (trigger) component.RunTriggerHook2D(Phase, sideA ? B : A);
+        else component.RunCollisionHook2D(Phase, CollisionFor(sideA));
     }
 
+    /// <summary>The collision as seen from side A (describing B) or side B, brought up to date for this step.</summary>
     public Collision2D CollisionFor(bool sideA)
     {
         var collision = sideA ? ForA ??= new Collision2D(B, RigidbodyB, A, RigidbodyA) : ForB ??= new Collision2D(A, RigidbodyA, B, RigidbodyB);
+        int filled = sideA ? FilledA : FilledB;
+        if (filled == LastStep && Phase != ContactPhase.Exit) return collision;
+        if (sideA) FilledA = LastStep; else FilledB = LastStep;
+
         var contacts = collision.ContactList;
         contacts.Clear();
         if (Phase == ContactPhase.Exit)
@@ -56,4 +49,12 @@ internal sealed class ContactPair2D
         collision.RelativeVelocity = sideA ? VelocityA - VelocityB : VelocityB - VelocityA;
         return collision;
     }
+
+    protected override void ClearContacts()
+    {
+        Points.Clear();
+        Normals.Clear();
+    }
+
+    protected override Rigidbody2D? RigidbodyOf(Collider2D collider) => collider.Body?.Owner;
 }

@@ -13,7 +13,7 @@ public static class Physics2D
     public const int ALL_LAYERS = ~0;
 
     private static readonly Vector2 _defaultGravity = new(0f, -9.81f);
-    private static readonly uint[] _ignoredLayers = new uint[32];
+    private static readonly LayerCollisionMatrix _layerMatrix = new();
     private static readonly List<Collider2D> _results = new();
     private static PhysicsWorld2D? _world;
 
@@ -44,29 +44,11 @@ public static class Physics2D
     internal static PhysicsWorld2D? ExistingDefaultWorld => _world;
 
     /// <summary>Makes 2D colliders of two layers pass through each other (or collide again).</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
-    {
-        if ((uint)layer1 >= 32 || (uint)layer2 >= 32)
-        {
-            Log.Error($"IgnoreLayerCollision: layers must be 0–31 (got {layer1} and {layer2}).");
-            return;
-        }
-        if (ignore)
-        {
-            _ignoredLayers[layer1] |= 1u << layer2;
-            _ignoredLayers[layer2] |= 1u << layer1;
-        }
-        else
-        {
-            _ignoredLayers[layer1] &= ~(1u << layer2);
-            _ignoredLayers[layer2] &= ~(1u << layer1);
-        }
-    }
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => _layerMatrix.Ignore(layer1, layer2, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
-        (uint)layer1 < 32 && (uint)layer2 < 32 && (_ignoredLayers[layer1] & (1u << layer2)) != 0;
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => _layerMatrix.IsIgnored(layer1, layer2);
 
-    internal static bool IgnoresLayers(int layer1, int layer2) => (_ignoredLayers[layer1] & (1u << layer2)) != 0;
+    internal static bool IgnoresLayers(int layer1, int layer2) => _layerMatrix.Ignores(layer1, layer2);
 
     /// <summary>The nearest collider a ray hits within <paramref name="distance"/>; false-valued when none.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DEFAULT_RAYCAST_LAYERS) =>
@@ -104,7 +86,7 @@ public static class Physics2D
         _world = null;
         Gravity = _defaultGravity;
         QueriesHitTriggers = true;
-        Array.Clear(_ignoredLayers);
+        _layerMatrix.Clear();
         _results.Clear();
     }
 }

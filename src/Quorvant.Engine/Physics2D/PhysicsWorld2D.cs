@@ -18,15 +18,15 @@ namespace Quorvant.Engine.Physics2D;
 internal sealed class PhysicsWorld2D : IDisposable
 {
     private readonly World _world;
-    private readonly List<Body2D> _bodies = new();
-    private readonly List<Rigidbody2D> _pendingBodies = new();
-    private readonly List<Collider2D> _pendingColliders = new();
+    private readonly BodyList<Body2D> _bodies = new();
+    private readonly PendingQueue<Rigidbody2D> _pendingBodies = new();
+    private readonly PendingQueue<Collider2D> _pendingColliders = new();
     private readonly List<Body2D> _pendingRemovals = new();
     private readonly List<Shape> _shapeBuffer = new();
     private readonly List<Collider2D> _subtreeBuffer = new();
     private readonly List<Collider2D> _queryResults = new();
-    private readonly ContactTracker2D _collisions = new(false);
-    private readonly ContactTracker2D _triggers = new(true);
+    private readonly ContactTracker<Collider2D, Rigidbody2D, ContactPair2D> _collisions = new(ContactHooks.Kind.Collision2D, ContactPair2D.Create);
+    private readonly ContactTracker<Collider2D, Rigidbody2D, ContactPair2D> _triggers = new(ContactHooks.Kind.Trigger2D, ContactPair2D.Create);
     private readonly CircleShape _queryCircle = new(1f, 1f);
     private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate _rayReport;
     private readonly QueryReportFixtureDelegate _pointReport;
@@ -35,8 +35,7 @@ internal sealed class PhysicsWorld2D : IDisposable
     private bool _structureDirty;
     private bool _disposed;
     private bool _dispatching;
-    private int _queryMask;
-    private bool _queryTriggers;
+    private QueryFilter _query;
     private RaycastHit2D _rayHit;
     private AVector2 _rayStart;
     private float _rayLength;
@@ -101,8 +100,7 @@ internal sealed class PhysicsWorld2D : IDisposable
         for (int i = 0; i < _bodies.Count; i++)
         {
             var entry = _bodies[i];
-            var transform = entry.Transform;
-            if (Physics.PhysicsScene.Moved(transform.Position, transform.Rotation, entry.SyncedPosition, entry.SyncedRotation))
+            if (entry.TransformMoved)
             {
                 Place(entry);
                 entry.Body.Awake = !entry.IsStatic || entry.Body.Awake;
@@ -116,7 +114,7 @@ internal sealed class PhysicsWorld2D : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
-        foreach (var entry in _bodies) ForgetEntry(entry);
+        for (int i = 0; i < _bodies.Count; i++) ForgetEntry(_bodies[i]);
         _bodies.Clear();
         _collisions.Clear();
         _triggers.Clear();
@@ -130,11 +128,7 @@ internal sealed class PhysicsWorld2D : IDisposable
     {
         if (_disposed) return;
         body.World = this;
-        if (!body.PendingAdd)
-        {
-            body.PendingAdd = true;
-            _pendingBodies.Add(body);
-        }
+        _pendingBodies.Add(body, ref body.PendingAdd);
         _structureDirty = true;
     }
 
@@ -223,18 +217,12 @@ internal sealed class PhysicsWorld2D : IDisposable
         return results.Count;
     }
 
-    private void SetFilter(int layerMask, QueryTriggerInteraction triggers)
-    {
-        _queryMask = layerMask;
-        _queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && Physics2D.QueriesHitTriggers);
-    }
+    private void SetFilter(int layerMask, QueryTriggerInteraction triggers) => _query.Set(layerMask, triggers, Physics2D.QueriesHitTriggers);
 
     private bool Accepts(Fixture fixture, out Collider2D collider)
     {
         collider = (fixture.Tag as Collider2D)!;
-        if (collider is null) return false;
-        if (fixture.IsSensor && !_queryTriggers) return false;
-        return (_queryMask & (1 << collider.Layer)) != 0;
+        return collider is not null && _query.Accepts(collider.Layer, fixture.IsSensor);
     }
 
     private float ReportRay(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
@@ -287,12 +275,12 @@ internal sealed class PhysicsWorld2D : IDisposable
             body.Configure(library);
             var entry = new Body2D(library, body, body.Transform);
             library.Tag = entry;
-            AddEntry(entry);
+            _bodies.Add(entry);
             body.Body = entry;
             Place(entry);
             entry.ShapesDirty = true;
             _subtreeBuffer.Clear();
-            CollectColliders(body.Transform, _subtreeBuffer);
+            PhysicsHierarchy.Collect(body.Transform, _subtreeBuffer);
             foreach (var collider in _subtreeBuffer)
                 if (collider.World == this && collider.IsActiveAndEnabled) QueueResolve(collider);
         }
@@ -314,11 +302,7 @@ internal sealed class PhysicsWorld2D : IDisposable
     private void QueueResolve(Collider2D collider, bool rebuild = true)
     {
         if (rebuild) collider.PendingRebuild = true;
-        if (!collider.PendingResolve)
-        {
-            collider.PendingResolve = true;
-            _pendingColliders.Add(collider);
-        }
+        _pendingColliders.Add(collider, ref collider.PendingResolve);
         _structureDirty = true;
     }
 
@@ -344,7 +328,7 @@ internal sealed class PhysicsWorld2D : IDisposable
                 var library = _world.CreateBody(PositionOf(collider.Transform), AngleOf(collider.Transform), nkast.Aether.Physics2D.Dynamics.BodyType.Static);
                 var entry = new Body2D(library, null, collider.Transform);
                 library.Tag = entry;
-                AddEntry(entry);
+                _bodies.Add(entry);
                 Place(entry);
                 Attach(collider, entry);
             }
@@ -390,23 +374,10 @@ internal sealed class PhysicsWorld2D : IDisposable
         _structureDirty = true;
     }
 
-    private void AddEntry(Body2D entry)
-    {
-        entry.Index = _bodies.Count;
-        _bodies.Add(entry);
-    }
-
     private void RemoveEntry(Body2D entry)
     {
         ForgetEntry(entry);
-        int last = _bodies.Count - 1;
-        if (entry.Index <= last && _bodies[entry.Index] == entry)
-        {
-            var moved = _bodies[last];
-            _bodies[entry.Index] = moved;
-            moved.Index = entry.Index;
-            _bodies.RemoveAt(last);
-        }
+        _bodies.Remove(entry);
         if (_disposed) return;
         if (_world.IsLocked) _pendingRemovals.Add(entry);
         else _world.Remove(entry.Body);
@@ -529,14 +500,6 @@ internal sealed class PhysicsWorld2D : IDisposable
         if (entry.ShapesDirty) _structureDirty = true;
     }
 
-    private static void CollectColliders(Transform root, List<Collider2D> into)
-    {
-        var components = root.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider2D collider && !collider.IsDestroyed) into.Add(collider);
-        for (int i = 0; i < root.ChildCount; i++) CollectColliders(root.GetChild(i), into);
-    }
-
     private static AVector2 PositionOf(Transform transform)
     {
         var p = transform.Position;
@@ -551,8 +514,7 @@ internal sealed class PhysicsWorld2D : IDisposable
         var transform = entry.Transform;
         var body = entry.Body;
         body.SetTransform(PositionOf(transform), AngleOf(transform));
-        entry.SyncedPosition = transform.Position;
-        entry.SyncedRotation = transform.Rotation;
+        entry.MarkSynced();
         entry.WrittenPosition = Collider2D.FromLibrary(body.Position);
         entry.WrittenAngle = body.Rotation;
         entry.Owner?.NoteTeleport(entry.WrittenPosition);
@@ -574,8 +536,7 @@ internal sealed class PhysicsWorld2D : IDisposable
             var transform = entry.Transform;
             float z = transform.Position.Z;
             transform.SetPositionAndRotation(new Vector3(position, z), Rotations.Euler(0f, 0f, angle * EngineMath.Rad2Deg));
-            entry.SyncedPosition = transform.Position;
-            entry.SyncedRotation = transform.Rotation;
+            entry.MarkSynced();
             if (transform.ChildCount > 0) movedParents = true;
         }
         if (stampWasSynced && !movedParents) _syncedStamp = Transform.ChangeStamp;

@@ -4,6 +4,7 @@ using Quorvant.Engine.Rendering;
 using Quorvant.Engine.UI;
 using Quorvant.Game.Demo;
 using Quorvant.Game.GameLoop;
+using Quorvant.Game.Scenes.Shared;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.InputManagers;
 using Quorvant.HypFramework.Levels;
@@ -62,23 +63,23 @@ public static class GameLoopScene
 
         // The interface: one overlay canvas with a screen per state.
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
-        var menuScreen = AddScreen(canvas, "MenuScreen");
-        var gameplayScreen = AddScreen(canvas, "GameplayScreen");
-        var pausedScreen = AddScreen(canvas, "PausedScreen");
-        var wonScreen = AddScreen(canvas, "WonScreen");
-        var lostScreen = AddScreen(canvas, "LostScreen");
+        var menuScreen = InterfaceParts.Screen(canvas, "MenuScreen");
+        var gameplayScreen = InterfaceParts.Screen(canvas, "GameplayScreen");
+        var pausedScreen = InterfaceParts.Screen(canvas, "PausedScreen");
+        var wonScreen = InterfaceParts.Screen(canvas, "WonScreen");
+        var lostScreen = InterfaceParts.Screen(canvas, "LostScreen");
 
         // The game's state machine.
-        var gameLogicObject = new SceneObject("GameLogic");
-        var gameLogic = gameLogicObject.AddComponent<GameLogic>();
-        var menu = AddState<GameStateMenu>(gameLogic, menuScreen);
-        var setup = AddState<GameStateSetup>(gameLogic, null);
-        var gameplay = AddState<GameStateGameplay>(gameLogic, gameplayScreen);
-        var paused = AddState<GameStatePaused>(gameLogic, pausedScreen);
-        AddState<GameStateLevelWon>(gameLogic, wonScreen);
-        AddState<GameStateGameOver>(gameLogic, lostScreen);
-        var postOver = AddState<GameStatePostOver>(gameLogic, null);
-        gameLogic.InitialState = menu;
+        var states = GameStateSet.Create();
+        states.Menu.ObjectToActivate = menuScreen;
+        states.Gameplay.ObjectToActivate = gameplayScreen;
+        states.Paused.ObjectToActivate = pausedScreen;
+        states.LevelWon.ObjectToActivate = wonScreen;
+        states.GameOver.ObjectToActivate = lostScreen;
+        var setup = states.Setup;
+        var gameplay = states.Gameplay;
+        var paused = states.Paused;
+        var postOver = states.PostOver;
 
         // The gameplay driver: the level loader, and a drag that turns the level.
         var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
@@ -133,15 +134,7 @@ public static class GameLoopScene
             .AddBinding(postOver, nameof(State.ChangeToThisState));
 
         // The full-screen input blocker, made on first use.
-        RegisterInputBlocker(templates);
-    }
-
-    private static T AddState<T>(GameLogic gameLogic, SceneObject? screen) where T : State, new()
-    {
-        var state = new SceneObject(typeof(T).Name, gameLogic.Transform).AddComponent<T>();
-        state.ObjectToActivate = screen;
-        gameLogic.States.Add(state);
-        return state;
+        InterfaceParts.RegisterInputBlocker(templates);
     }
 
     private static LevelDataTemplateSO Level(SceneObject templates, string name, Action<SceneObject> build)
@@ -205,46 +198,18 @@ public static class GameLoopScene
 
     private static SceneObject Shape(SceneObject parent, string name, PrimitiveType type, Vector3 position, Color color)
     {
-        var shape = new SceneObject(name, parent.Transform);
+        var shape = ShapeParts.Primitive(name, type, Vector3.Zero, ShapeParts.Lit(color, 0.5f), parent.Transform);
         shape.Transform.LocalPosition = position;
-        shape.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(type);
-        var material = new Material(Material.LIT_SHADER) { Color = color };
-        material.SetFloat(Material.GLOSSINESS, 0.5f);
-        shape.AddComponent<MeshRenderer>().SharedMaterial = material;
         return shape;
     }
 
-    /// <summary>A full-screen panel, hidden until its state shows it.</summary>
-    private static SceneObject AddScreen(Canvas canvas, string name)
-    {
-        var screen = new SceneObject(name, canvas.Transform);
-        screen.AddComponent<RectLayout>().StretchToParent();
-        screen.SetActive(false);
-        return screen;
-    }
+    private static void AddBackdrop(SceneObject screen) => InterfaceParts.Backdrop(screen, PANEL);
 
-    private static void AddBackdrop(SceneObject screen)
-    {
-        var backdrop = new SceneObject("Backdrop", screen.Transform).AddComponent<Image>();
-        backdrop.RectLayout.StretchToParent();
-        backdrop.Color = PANEL;
-    }
-
-    private static TextLabel AddLabel(SceneObject parent, string text, Vector2 position, Vector2 size, float fontSize)
-    {
-        var label = new SceneObject(text, parent.Transform).AddComponent<TextLabel>();
-        label.RectLayout.AnchoredPosition = position;
-        label.RectLayout.SizeDelta = size;
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.Color = TEXT;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static TextLabel AddLabel(SceneObject parent, string text, Vector2 position, Vector2 size, float fontSize) =>
+        InterfaceParts.Label(parent, text, position, size, fontSize, TEXT);
 
     private static void AddTitle(SceneObject parent, string text, Vector2 position, float fontSize) =>
-        AddLabel(parent, text, position, new Vector2(520f, fontSize * 1.6f), fontSize).Bold = true;
+        InterfaceParts.Title(parent, text, position, fontSize, TEXT);
 
     private static void AddLevelLabel(SceneObject parent, Vector2 position, float fontSize)
     {
@@ -252,30 +217,6 @@ public static class GameLoopScene
         label.SceneObject.AddComponent<LevelNumberLabel>().Label = label;
     }
 
-    private static Button AddButton(SceneObject parent, string text, Vector2 position, Vector2 size, Color color)
-    {
-        var buttonObject = new SceneObject(text + "Button", parent.Transform);
-        var image = buttonObject.AddComponent<Image>();
-        image.RectLayout.AnchoredPosition = position;
-        image.RectLayout.SizeDelta = size;
-        image.Color = color;
-        var button = buttonObject.AddComponent<Button>();
-        var label = AddLabel(buttonObject, text, Vector2.Zero, size, 34f);
-        label.RectLayout.StretchToParent();
-        label.Bold = true;
-        return button;
-    }
-
-    private static void RegisterInputBlocker(SceneObject templates)
-    {
-        var template = new SceneObject(UIBlockManager.RESOURCE_NAME, templates.Transform);
-        var blockCanvas = template.AddComponent<Canvas>();
-        blockCanvas.SortOrder = 1000;
-        blockCanvas.Enabled = false;
-        var cover = new SceneObject("Cover", template.Transform).AddComponent<Image>();
-        cover.RectLayout.StretchToParent();
-        cover.Color = new Color(0f, 0f, 0f, 0.25f);
-        template.AddComponent<UIBlockManager>().BlockCanvas = blockCanvas;
-        Resources.Register(UIBlockManager.RESOURCE_NAME, template);
-    }
+    private static Button AddButton(SceneObject parent, string text, Vector2 position, Vector2 size, Color color) =>
+        InterfaceParts.Button(parent, text, position, size, color, TEXT);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 using Quorvant.Game.Scenes.Services;
+using Quorvant.Game.Scenes.Shared;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Levels;
 using Quorvant.HypFramework.Movement;
@@ -38,13 +39,13 @@ public static class ServicesScene
         sun.Color = new Color(1f, 0.96f, 0.9f);
         sun.Intensity = 1.1f;
 
-        var floor = Primitive("Floor", PrimitiveType.Plane, new Vector3(0f, -1.5f, 1f), Lit(new Color(0.24f, 0.28f, 0.36f), 0.1f));
+        var floor = ShapeParts.Primitive("Floor", PrimitiveType.Plane, new Vector3(0f, -1.5f, 1f), ShapeParts.Lit(new Color(0.24f, 0.28f, 0.36f), 0.1f));
         floor.Transform.LocalScale = new Vector3(1.2f, 1f, 0.8f);
 
         // Templates live under an inactive holder, so the pool's copies start inactive.
         var templates = new SceneObject("Templates");
         templates.SetActive(false);
-        var coin = Primitive("Coin", PrimitiveType.Cylinder, Vector3.Zero, Glow(new Color(0.95f, 0.75f, 0.15f), new Color(0.5f, 0.35f, 0f)));
+        var coin = ShapeParts.Primitive("Coin", PrimitiveType.Cylinder, Vector3.Zero, ShapeParts.Glow(new Color(0.95f, 0.75f, 0.15f), new Color(0.5f, 0.35f, 0f)));
         coin.Transform.SetParent(templates.Transform, false);
         coin.Transform.LocalScale = new Vector3(0.35f, 0.04f, 0.35f);
         coin.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
@@ -62,16 +63,7 @@ public static class ServicesScene
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.LevelDataManager = levelData;
 
-        var logicObject = new SceneObject("GameLogic");
-        var logic = logicObject.AddComponent<GameLogic>();
-        logic.States.Add(new SceneObject("Menu", logicObject.Transform).AddComponent<GameStateMenu>());
-        logic.States.Add(new SceneObject("Setup", logicObject.Transform).AddComponent<GameStateSetup>());
-        logic.States.Add(new SceneObject("Gameplay", logicObject.Transform).AddComponent<GameStateGameplay>());
-        logic.States.Add(new SceneObject("Paused", logicObject.Transform).AddComponent<GameStatePaused>());
-        logic.States.Add(new SceneObject("LevelWon", logicObject.Transform).AddComponent<GameStateLevelWon>());
-        logic.States.Add(new SceneObject("GameOver", logicObject.Transform).AddComponent<GameStateGameOver>());
-        logic.States.Add(new SceneObject("PostOver", logicObject.Transform).AddComponent<GameStatePostOver>());
-        logic.InitialState = logic.States[0];
+        GameStateSet.Create();
 
         var timeSlow = new SceneObject("TimeSlow").AddComponent<TimeSlowGameplayController>();
         timeSlow.SlowdownDataList.Add(new SlowdownData
@@ -88,10 +80,10 @@ public static class ServicesScene
         pillarSwitch.SceneObjectList.Add(Pillar("Red Pillar", PrimitiveType.Cube, new Color(0.9f, 0.22f, 0.2f), pillars.Transform));
         pillarSwitch.SceneObjectList.Add(Pillar("Green Pillar", PrimitiveType.Cylinder, new Color(0.25f, 0.8f, 0.35f), pillars.Transform));
         pillarSwitch.SceneObjectList.Add(Pillar("Blue Pillar", PrimitiveType.Capsule, new Color(0.25f, 0.45f, 0.95f), pillars.Transform));
-        var menuSign = Primitive("Menu Sign", PrimitiveType.Sphere, new Vector3(-0.7f, 0.2f, 1.5f), Lit(new Color(0.7f, 0.7f, 0.75f), 0.3f));
+        var menuSign = ShapeParts.Primitive("Menu Sign", PrimitiveType.Sphere, new Vector3(-0.7f, 0.2f, 1.5f), ShapeParts.Lit(new Color(0.7f, 0.7f, 0.75f), 0.3f));
         pillarSwitch.MenuEnabledSceneObject = menuSign;
 
-        var firstLevelSign = Primitive("First Level Sign", PrimitiveType.Cube, new Vector3(-1.7f, -1.1f, 0f), Glow(new Color(0.9f, 0.4f, 0.85f), new Color(0.45f, 0.1f, 0.4f)));
+        var firstLevelSign = ShapeParts.Primitive("First Level Sign", PrimitiveType.Cube, new Vector3(-1.7f, -1.1f, 0f), ShapeParts.Glow(new Color(0.9f, 0.4f, 0.85f), new Color(0.45f, 0.1f, 0.4f)));
         firstLevelSign.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
         var firstLevelOnly = new SceneObject("First Level Only").AddComponent<ChangeActiveAfterLevelX>();
         firstLevelOnly.Go = firstLevelSign;
@@ -116,34 +108,10 @@ public static class ServicesScene
 
     private static SceneObject Pillar(string name, PrimitiveType type, Color color, Transform parent)
     {
-        var pillar = Primitive(name, type, new Vector3(-0.7f, 0.5f, 1.5f), Lit(color, 0.6f));
+        var pillar = ShapeParts.Primitive(name, type, new Vector3(-0.7f, 0.5f, 1.5f), ShapeParts.Lit(color, 0.6f));
         pillar.Transform.SetParent(parent, true);
         pillar.Transform.LocalScale = new Vector3(1.2f, type == PrimitiveType.Cube ? 3.6f : 1.8f, 1.2f);
         pillar.SetActive(false);
         return pillar;
-    }
-
-    private static SceneObject Primitive(string name, PrimitiveType type, Vector3 position, Material material)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(type);
-        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return obj;
-    }
-
-    private static Material Lit(Color color, float glossiness)
-    {
-        var material = new Material(Material.LIT_SHADER) { Color = color };
-        material.SetFloat(Material.GLOSSINESS, glossiness);
-        return material;
-    }
-
-    private static Material Glow(Color color, Color emission)
-    {
-        var material = Lit(color, 0.5f);
-        material.EnableKeyword(Material.EMISSION_KEYWORD);
-        material.SetColor(Material.EMISSION_COLOR, emission);
-        return material;
     }
 }

@@ -39,7 +39,7 @@ internal sealed class InterfaceFixture
         {
             Camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
             Camera.Transform.Position = new Vector3(0f, 0f, -10f);
-            new SceneObject("CameraManager").AddComponent<CameraManager>();
+            new SceneObject("CameraManager").AddComponent<CameraManager>().Camera = Camera;
 
             Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
             Templates = new SceneObject("Templates", Canvas.Transform);

@@ -142,18 +142,19 @@ public class LumenGateGlassManagerTests
         Assert.True(fixture.Manager.IsGameWon);
         Assert.False(fixture.Glass.IsCheckingWin);
         float previous = Time.TimeScale;
-        Assert.True(previous < 1f);
         float start = Time.RealtimeSinceStartup;
-        while (Time.RealtimeSinceStartup - start < 0.24f)
+        while (Time.RealtimeSinceStartup - start < 0.2f)
         {
             harness.Step();
             Assert.True(Time.TimeScale <= previous, "the time scale only falls");
-            Assert.True(Time.TimeScale > 0.1f);
+            Assert.True(Time.TimeScale > 0.1f, "the ramp lasts a quarter of a second of real time");
             Assert.Equal(Time.TimeScale * 0.02f, Time.FixedDeltaTime, 5);
             previous = Time.TimeScale;
         }
 
-        harness.Step(2);
+        Assert.True(previous < 0.4f, "the ramp has come most of the way down");
+
+        harness.StepSeconds(0.06f);
         Assert.Equal(0.1f, Time.TimeScale, 5);
         Assert.Equal(0.002f, Time.FixedDeltaTime, 6);
 

@@ -1,0 +1,424 @@
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
+using Quorvant.Engine.UI;
+using Quorvant.Game.Demo;
+using Quorvant.Game.Scenes.Economy;
+using Quorvant.Game.Scenes.Shared;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Economy;
+using Quorvant.HypFramework.InputManagers;
+using Quorvant.HypFramework.Levels;
+using Quorvant.HypFramework.Tweens;
+using Quorvant.HypFramework.UI;
+
+namespace Quorvant.Game.Scenes;
+
+/// <summary>
+/// What a level shows and counts: the screens switch per game state (tap to play, the level view, the play screen,
+/// win and lose screens), a countdown starts each level, taps score "+10" and send a coin to the counter, the
+/// "Lose a life" button (or L) takes a life, a win pays bonus points and coins, and swipes are shown as recognised.
+/// Score, best score and coins are kept between runs.
+/// </summary>
+public static class EconomyScene
+{
+    private static readonly Color BACKGROUND = new(0.11f, 0.12f, 0.2f);
+    private static readonly Color PANEL = new(0.04f, 0.05f, 0.1f, 0.8f);
+    private static readonly Color TEXT = new(0.95f, 0.96f, 1f);
+    private static readonly Color DIM = new(0.7f, 0.74f, 0.85f);
+    private static readonly Color GOLD = new(1f, 0.8f, 0.2f);
+    private static readonly Color GOLD_DARK = new(0.45f, 0.3f, 0.02f);
+    private static readonly Color WIN = new(0.22f, 0.68f, 0.36f);
+    private static readonly Color LOSE = new(0.82f, 0.28f, 0.26f);
+    private static readonly Color HEART = new(1f, 0.35f, 0.45f);
+    private static readonly Color HEART_LOST = new(0.3f, 0.3f, 0.36f);
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.AmbientMode = AmbientMode.Flat;
+        RenderSettings.AmbientLight = new Color(0.35f, 0.37f, 0.42f);
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0.6f, -8f);
+        camera.Transform.LookAt(new Vector3(0f, 0.2f, 0f));
+        camera.FieldOfView = 50f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = BACKGROUND;
+        var cameraManager = new SceneObject("CameraManager").AddComponent<CameraManager>();
+        cameraManager.Camera = camera;
+        cameraManager.CameraTransform = camera.Transform;
+
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Transform.Rotation = Rotations.Euler(40f, 25f, 0f);
+        sun.Intensity = 1.1f;
+
+        // Levels: one shape each, kept under an inactive holder so that only their copies run.
+        var levelTemplates = new SceneObject("LevelTemplates");
+        levelTemplates.SetActive(false);
+        var levelList = new LevelDataManager { Name = "EconomyLevels" };
+        levelList.LevelData.Add(Level(levelTemplates, "Ruby", PrimitiveType.Cube, new Color(0.9f, 0.22f, 0.3f)));
+        levelList.LevelData.Add(Level(levelTemplates, "Jade", PrimitiveType.Cylinder, new Color(0.25f, 0.78f, 0.45f)));
+        levelList.LevelData.Add(Level(levelTemplates, "Sapphire", PrimitiveType.Sphere, new Color(0.25f, 0.45f, 0.95f)));
+        levelList.LevelData.Add(Level(levelTemplates, "Amber", PrimitiveType.Capsule, new Color(0.95f, 0.6f, 0.15f)));
+        levelList.LevelData.Add(Level(levelTemplates, "Bonus Gold", PrimitiveType.Cube, GOLD));
+
+        var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        levels.LevelDataManager = levelList;
+        levels.UseBonusLevels = true;
+        new SceneObject("TutorialManager").AddComponent<TutorialManager>().UseTutorial = false;
+
+        var states = GameStateSet.Create();
+        var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
+        var levelRoot = new SceneObject("Level");
+        var levelLoader = new SceneObject("LevelLoader").AddComponent<GameplayBehaviourLevelOnStartMenu>();
+        levelLoader.LevelParent = levelRoot.Transform;
+        levelLoader.LevelLoader = new LevelLoaderTemplateSO { Name = "TemplateLoader" };
+        levelLoader.UseAsMainLevelLoader = true;
+        levelLoader.DestroyLevelOnUnsetup = true;
+        gameplayManager.GameplayBehaviourList.Add(levelLoader);
+
+        // The interface.
+        var canvas = new SceneObject("Interface").AddComponent<Canvas>();
+        var uiTemplates = new SceneObject("InterfaceTemplates", canvas.Transform);
+        uiTemplates.AddComponent<RectLayout>();
+        uiTemplates.SetActive(false);
+
+        // Later screens draw on top: the result panel dims the level, the bars stay bright above it.
+        var menuScreen = InterfaceParts.Screen(canvas, "MenuScreen");
+        var resultScreen = InterfaceParts.Screen(canvas, "ResultScreen");
+        var wonScreen = InterfaceParts.Screen(canvas, "WonScreen");
+        var lostScreen = InterfaceParts.Screen(canvas, "LostScreen");
+        var topBar = InterfaceParts.Screen(canvas, "TopBar");
+        var scoreBar = InterfaceParts.Screen(canvas, "ScoreBar");
+        var playScreen = InterfaceParts.Screen(canvas, "PlayScreen");
+        var floatingRoot = Rect(canvas.SceneObject, "FloatingTexts", new Vector2(0f, 120f), Vector2.Zero);
+
+        var view = new SceneObject("GameplayView").AddComponent<GameplayView>();
+        view.UIObjectsPerStateList.Add(Group(menuScreen, states.Menu));
+        view.UIObjectsPerStateList.Add(Group(topBar, states.Menu, states.Gameplay, states.Paused, states.LevelWon, states.GameOver));
+        view.UIObjectsPerStateList.Add(Group(scoreBar, states.Gameplay, states.Paused, states.LevelWon, states.GameOver));
+        view.UIObjectsPerStateList.Add(Group(playScreen, states.Gameplay));
+        view.UIObjectsPerStateList.Add(Group(resultScreen, states.LevelWon, states.GameOver));
+        view.UIObjectsPerStateList.Add(Group(wonScreen, states.LevelWon));
+        view.UIObjectsPerStateList.Add(Group(lostScreen, states.GameOver));
+
+        // Floating texts: praise words pop in the middle, "+N" texts fly to the score.
+        var floating = new SceneObject("FloatingTextUI").AddComponent<FloatingTextUI>();
+        floating.FloatingTextWordTemplate = Word(uiTemplates, "Word", 54f, GOLD, 1.2f, new Vector3(0f, 110f, 0f));
+        floating.FloatingTextScreenMiddleRoot = floatingRoot;
+        var scoreWord = Word(uiTemplates, "ScoreWord", 38f, TEXT, 0.75f, Vector3.Zero);
+
+        // Top bar: level view with its progress nodes, and the coin counter.
+        var levelView = topBar.AddComponent<LevelView>();
+        levelView.PrefixTextLevelKey = "Level";
+        levelView.PrefixTextBonusLevelKey = "Bonus level";
+        levelView.LevelPrefixText = Text(topBar, "LevelPrefix", "Level", new Vector2(-72f, 436f), new Vector2(200f, 44f), 30f, TEXT, TextAlignment.MiddleRight);
+        levelView.LevelText = Text(topBar, "LevelNumber", "1", new Vector2(66f, 436f), new Vector2(60f, 44f), 30f, TEXT, TextAlignment.MiddleLeft);
+        levelView.LevelPrefixText.Bold = true;
+        levelView.LevelText.Bold = true;
+        for (int i = 0; i < 5; i++) levelView.LevelAreaNodeList.Add(Node(topBar, i, new Vector2(-64f + 32f * i, 398f)));
+
+        var disc = Picture("Disc", (u, v) => u * u + v * v <= 1f);
+        var heartPicture = Picture("Heart", (u, v) =>
+        {
+            float x = u * 1.25f;
+            float y = v * 1.25f + 0.2f;
+            float a = x * x + y * y - 1f;
+            return a * a * a - x * x * y * y * y <= 0f;
+        });
+        var coinIcon = new SceneObject("CoinIcon", topBar.Transform).AddComponent<Image>();
+        coinIcon.Sprite = disc;
+        coinIcon.RectLayout.AnchoredPosition = new Vector2(232f, 436f);
+        coinIcon.RectLayout.SizeDelta = new Vector2(38f, 38f);
+        coinIcon.Color = GOLD;
+        coinIcon.RaycastTarget = false;
+        Rim(coinIcon, GOLD_DARK);
+        var coinPulse = coinIcon.SceneObject.AddComponent<RestartableScaleTween>();
+        coinPulse.TargetTransform = coinIcon.Transform;
+        coinPulse.Curve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 1.35f), new Keyframe(1f, 1f));
+        var coinLabel = Text(topBar, "CoinAmount", "0", new Vector2(150f, 436f), new Vector2(110f, 44f), 32f, GOLD, TextAlignment.MiddleRight);
+        coinLabel.Bold = true;
+
+        // Score bar: the score and the lives.
+        var scoreCaption = Text(scoreBar, "ScoreCaption", "SCORE", new Vector2(0f, 346f), new Vector2(200f, 30f), 22f, DIM, TextAlignment.MiddleCenter);
+        scoreCaption.Bold = true;
+        var scoreLabel = Text(scoreBar, "Score", "0", new Vector2(0f, 298f), new Vector2(320f, 72f), 64f, TEXT, TextAlignment.MiddleCenter);
+        scoreLabel.Bold = true;
+        var livesView = scoreBar.AddComponent<LivesView>();
+        livesView.LifeNormalColor = HEART;
+        livesView.LifeLostColor = HEART_LOST;
+        for (int i = 0; i < 3; i++)
+        {
+            var heart = new SceneObject("Life" + i, scoreBar.Transform).AddComponent<Image>();
+            heart.RectLayout.AnchoredPosition = new Vector2(-236f + 38f * i, 436f);
+            heart.RectLayout.SizeDelta = new Vector2(28f, 28f);
+            heart.Sprite = heartPicture;
+            heart.Color = HEART;
+            heart.RaycastTarget = false;
+            livesView.LivesImageList.Add(heart);
+        }
+
+        // Menu: the title, the best score and "Tap to play" anywhere outside the interface.
+        InterfaceParts.Title(menuScreen, "Quorvant", new Vector2(0f, 250f), 64f, TEXT);
+        Text(menuScreen, "BestCaption", "BEST SCORE", new Vector2(0f, 165f), new Vector2(300f, 34f), 24f, DIM, TextAlignment.MiddleCenter).Bold = true;
+        var bestMenu = Text(menuScreen, "BestScore", "0", new Vector2(0f, 121f), new Vector2(300f, 60f), 50f, GOLD, TextAlignment.MiddleCenter);
+        bestMenu.Bold = true;
+        var tapLabel = InterfaceParts.Title(menuScreen, "Tap to play", new Vector2(0f, -270f), 44f, TEXT);
+        tapLabel.SceneObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.6f);
+        var tapToPlay = new SceneObject("TapToPlay", menuScreen.Transform);
+        tapToPlay.AddComponent<RectLayout>();
+        tapToPlay.AddComponent<Button>().OnClick.AddBinding(states.Setup, nameof(State.ChangeToThisState));
+        tapToPlay.AddComponent<TapToPlay>().Reset();
+
+        // Play: tap and swipe hints, "Lose a life" (or L) and "Win".
+        var swipeLabel = Text(playScreen, "SwipeLabel", "Tap to score · swipe any way", new Vector2(0f, -300f), new Vector2(500f, 40f), 26f, DIM, TextAlignment.MiddleCenter);
+        var lives = new SceneObject("Lives").AddComponent<LivesController>();
+        lives.SceneObject.AddComponent<LivesBridge>();
+        InterfaceParts.Button(playScreen, "Lose a life", new Vector2(-128f, -395f), new Vector2(236f, 84f), LOSE, TEXT, 30f).OnClick
+            .AddBinding(lives, nameof(LivesController.LoseALife));
+        InterfaceParts.Button(playScreen, "Win", new Vector2(128f, -395f), new Vector2(236f, 84f), WIN, TEXT, 30f).OnClick
+            .AddBinding(gameplayManager, nameof(GameplayManager.GameWon));
+        lives.SceneObject.AddComponent<KeyPressEvent>().OnPressed.AddBinding(lives, nameof(LivesController.LoseALife));
+
+        // Results: a panel with the best score under the won and lost screens.
+        InterfaceParts.Backdrop(resultScreen, PANEL);
+        Text(resultScreen, "BestCaption", "BEST SCORE", new Vector2(0f, 50f), new Vector2(300f, 34f), 24f, DIM, TextAlignment.MiddleCenter).Bold = true;
+        var bestResult = Text(resultScreen, "BestScore", "0", new Vector2(0f, 8f), new Vector2(300f, 56f), 46f, GOLD, TextAlignment.MiddleCenter);
+        bestResult.Bold = true;
+
+        InterfaceParts.Title(wonScreen, "Level complete!", new Vector2(0f, 120f), 50f, TEXT);
+        var newRecord = InterfaceParts.Title(wonScreen, "New best score!", new Vector2(0f, -40f), 34f, GOLD).SceneObject;
+        InterfaceParts.Button(wonScreen, "Next level", new Vector2(0f, -170f), new Vector2(300f, 84f), WIN, TEXT).OnClick
+            .AddBinding(states.PostOver, nameof(State.ChangeToThisState));
+
+        InterfaceParts.Title(lostScreen, "Out of lives", new Vector2(0f, 120f), 50f, TEXT);
+        InterfaceParts.Button(lostScreen, "Try again", new Vector2(0f, -170f), new Vector2(300f, 84f), LOSE, TEXT).OnClick
+            .AddBinding(states.PostOver, nameof(State.ChangeToThisState));
+
+        // Score: the numbers, their bridge to the game flow and their view.
+        new SceneObject("ScoreManager").AddComponent<ScoreManager>();
+        new SceneObject("ScoreBridge").AddComponent<ScoreBridge>();
+        var scoreView = new SceneObject("ScoreView").AddComponent<ScoreView>();
+        scoreView.HighScoreMenuText = bestMenu;
+        scoreView.CurrentScoreGameplay = scoreLabel;
+        scoreView.UseGameplayScoreScalingOnChange = true;
+        scoreView.CurrentScoreGameplayTransform = scoreLabel.Transform;
+        scoreView.ScoreScalingCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.3f, 1.25f), new Keyframe(1f, 1f));
+        scoreView.NewRecordGameOver = newRecord;
+        scoreView.FloatingTextScoreTemplate = scoreWord;
+        scoreView.ScoreFloatingTextTargetTransform = scoreLabel.RectLayout;
+        scoreView.FloatingTextStartOffset = new Vector3(0f, 30f, 0f);
+        scoreView.HighScoreGameOver = bestResult;
+
+        // Currency: the amount, the counter and its flying coins; a win pays 25.
+        new SceneObject("CurrencyController").AddComponent<CurrencyController>();
+        var coins = new SceneObject("CurrencyVisualController").AddComponent<CurrencyVisualController>();
+        coins.RootRectTransform = floatingRoot;
+        coins.TargetRectTransform = coinIcon.RectLayout;
+        coins.CurrencyAmountText = coinLabel;
+        coins.RestartableScaleTweenCurrencyImage = coinPulse;
+        coins.CurrencyFloatingTemplate = Coin(uiTemplates, "Coin", disc, false);
+        coins.CurrencyWithNumberFloatingTemplate = Coin(uiTemplates, "NumberedCoin", disc, true);
+        var winCoins = levelRoot.AddComponent<SpawnCurrencyEffect>();
+        winCoins.Transform = levelRoot.Transform;
+        winCoins.Amount = 25;
+        levelRoot.AddComponent<WinReward>().Coins = winCoins;
+
+        // The countdown on its own canvas, with a see-through blocker above the rest.
+        var countdownCanvas = new SceneObject("CountdownCanvas").AddComponent<Canvas>();
+        countdownCanvas.SortOrder = 10;
+        countdownCanvas.Enabled = false;
+        var countdownLabel = new SceneObject("CountdownLabel", countdownCanvas.Transform).AddComponent<TextLabel>();
+        countdownLabel.RectLayout.AnchoredPosition = new Vector2(0f, 40f);
+        countdownLabel.RectLayout.SizeDelta = new Vector2(520f, 220f);
+        countdownLabel.FontSize = 150f;
+        countdownLabel.Bold = true;
+        countdownLabel.Alignment = TextAlignment.MiddleCenter;
+        countdownLabel.Color = GOLD;
+        countdownLabel.RaycastTarget = false;
+        var countdownShadow = countdownLabel.SceneObject.AddComponent<Shadow>();
+        countdownShadow.EffectColor = new Color(0f, 0f, 0f, 0.7f);
+        countdownShadow.EffectDistance = new Vector2(5f, -5f);
+        var blocker = new SceneObject("CountdownBlocker").AddComponent<Canvas>();
+        blocker.SortOrder = 20;
+        blocker.Enabled = false;
+        var cover = new SceneObject("Cover", blocker.Transform).AddComponent<Image>();
+        cover.RectLayout.StretchToParent();
+        cover.Color = new Color(0f, 0f, 0f, 0f);
+        var countdown = new SceneObject("StartCountdownView").AddComponent<StartCountdownView>();
+        countdown.CountdownCanvas = countdownCanvas;
+        countdown.BlockInputCanvas = blocker;
+        countdown.Text = countdownLabel;
+
+        // Touches: taps score, swipes are shown.
+        new SceneObject("SwipeGestureRecognizer").AddComponent<SwipeGestureRecognizer>();
+        var tapScoring = new SceneObject("TapScoring").AddComponent<TapScoring>();
+        tapScoring.Points = 10;
+        var readout = swipeLabel.SceneObject.AddComponent<SwipeReadout>();
+        readout.Label = swipeLabel;
+        readout.WordRoot = floatingRoot;
+
+        InterfaceParts.RegisterInputBlocker(levelTemplates);
+    }
+
+    private static LevelDataTemplateSO Level(SceneObject templates, string name, PrimitiveType type, Color color)
+    {
+        var template = new SceneObject(name, templates.Transform);
+        var shape = ShapeParts.Primitive("Shape", type, Vector3.Zero, ShapeParts.Lit(color, 0.6f), template.Transform);
+        shape.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
+        shape.Transform.LocalScale = new Vector3(0.85f, 0.85f, 0.85f);
+        shape.AddComponent<Spinner>().DegreesPerSecond = new Vector3(12f, 40f, 0f);
+        var asset = new LevelDataTemplateSO { Name = name };
+        asset.LevelData.Template = template;
+        return asset;
+    }
+
+    private static GameplayView.UIObjectPerStateData Group(SceneObject screen, params State[] shownIn)
+    {
+        var group = new GameplayView.UIObjectPerStateData();
+        group.StateList.AddRange(shownIn);
+        group.GoList.Add(screen);
+        return group;
+    }
+
+    private static RectLayout Rect(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var rect = new SceneObject(name, parent.Transform).AddComponent<RectLayout>();
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static TextLabel Text(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color,
+        TextAlignment alignment)
+    {
+        var label = InterfaceParts.Label(parent, text, position, size, fontSize, color);
+        label.Name = name;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    private static void Rim(Graphic graphic, Color color)
+    {
+        var outline = graphic.SceneObject.AddComponent<Outline>();
+        outline.EffectColor = color;
+        outline.EffectDistance = new Vector2(2f, -2f);
+    }
+
+    private static LevelAreaNode Node(SceneObject parent, int index, Vector2 position)
+    {
+        var background = new SceneObject("Node" + index, parent.Transform).AddComponent<Image>();
+        background.RectLayout.AnchoredPosition = position;
+        background.RectLayout.SizeDelta = new Vector2(24f, 24f);
+        background.RaycastTarget = false;
+        var fill = new SceneObject("Fill", background.Transform).AddComponent<Image>();
+        fill.RectLayout.SizeDelta = new Vector2(16f, 16f);
+        fill.RaycastTarget = false;
+        var node = background.SceneObject.AddComponent<LevelAreaNode>();
+        node.BGImage = background;
+        node.FillImage = fill;
+        node.BGSelectedColor = TEXT;
+        node.BGDeselectedColor = new Color(0.35f, 0.38f, 0.5f);
+        node.FillActiveColor = WIN;
+        node.FillInactiveColor = new Color(0.16f, 0.18f, 0.26f);
+        node.SetBGSelected(false);
+        node.SetFillActive(false);
+        return node;
+    }
+
+    /// <summary>A switched-off floating word: it pops up, travels by <paramref name="travel"/> and fades out at the end.</summary>
+    private static SceneObject Word(SceneObject templates, string name, float fontSize, Color color, float duration, Vector3 travel)
+    {
+        var template = new SceneObject(name, templates.Transform);
+        var label = template.AddComponent<TextLabel>();
+        label.RectLayout.SizeDelta = new Vector2(480f, fontSize * 1.5f);
+        label.FontSize = fontSize;
+        label.Bold = true;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.RaycastTarget = false;
+        var outline = template.AddComponent<Outline>();
+        outline.EffectColor = new Color(0f, 0f, 0f, 0.75f);
+        outline.EffectDistance = new Vector2(2f, -2f);
+
+        var text = template.AddComponent<FloatingText>();
+        text.Enabled = false;
+        text.Duration = duration;
+        text.DestroyOnComplete = true;
+        text.Text = label;
+        text.PositionOffset = travel;
+        text.PositionCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        text.ScaleCurve = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.15f, 1.15f), new Keyframe(0.3f, 1f), new Keyframe(1f, 1f));
+        text.Gradient = Fade(color);
+        text.ColorCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        text.GraphicsToColor.Add(label);
+        text.BaseMeshEffectToColorAlpha.Add(outline);
+        return template;
+    }
+
+    /// <summary>A switched-off flying coin: a gold disc, with its amount beside it when numbered.</summary>
+    private static SceneObject Coin(SceneObject templates, string name, Sprite picture, bool withNumber)
+    {
+        var template = new SceneObject(name, templates.Transform);
+        template.AddComponent<RectLayout>().SizeDelta = new Vector2(30f, 30f);
+        var disc = new SceneObject("Disc", template.Transform).AddComponent<Image>();
+        disc.Sprite = picture;
+        disc.RectLayout.SizeDelta = new Vector2(30f, 30f);
+        disc.Color = GOLD;
+        disc.RaycastTarget = false;
+        Rim(disc, GOLD_DARK);
+
+        var coin = template.AddComponent<FloatingText>();
+        coin.Enabled = false;
+        coin.Duration = 0.8f;
+        coin.DestroyOnComplete = true;
+        coin.PositionCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        coin.ScaleCurve = new AnimationCurve(new Keyframe(0f, 1.3f), new Keyframe(0.8f, 1f), new Keyframe(1f, 0.7f));
+        coin.ColorCurve = AnimationCurve.Constant(0f, 1f, 0f);
+        coin.GraphicsToColor.Add(disc);
+        coin.Gradient = Fade(GOLD);
+        if (withNumber)
+        {
+            var amount = new SceneObject("Amount", template.Transform).AddComponent<TextLabel>();
+            amount.RectLayout.AnchoredPosition = new Vector2(58f, 0f);
+            amount.RectLayout.SizeDelta = new Vector2(90f, 40f);
+            amount.FontSize = 30f;
+            amount.Bold = true;
+            amount.Color = GOLD;
+            amount.Alignment = TextAlignment.MiddleLeft;
+            amount.RaycastTarget = false;
+            coin.Text = amount;
+        }
+
+        return template;
+    }
+
+    /// <summary>A white shape on a clear background, tinted by the image; u and v run from −1 to 1.</summary>
+    private static Sprite Picture(string name, Func<float, float, bool> inside)
+    {
+        const int SIZE = 64;
+        var texture = new Texture2D(SIZE, SIZE) { Name = name, FilterMode = FilterMode.Bilinear, WrapMode = TextureWrapMode.Clamp };
+        var pixels = new Color32[SIZE * SIZE];
+        for (int y = 0; y < SIZE; y++)
+        {
+            for (int x = 0; x < SIZE; x++)
+            {
+                float u = (x + 0.5f) / SIZE * 2f - 1f;
+                float v = (y + 0.5f) / SIZE * 2f - 1f;
+                pixels[y * SIZE + x] = inside(u, v) ? new Color32(255, 255, 255, 255) : new Color32(255, 255, 255, 0);
+            }
+        }
+
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return Sprite.Create(texture, SIZE);
+    }
+
+    private static Gradient Fade(Color color)
+    {
+        var gradient = new Gradient();
+        gradient.SetKeys(new[] { new GradientColorKey(color, 0f), new GradientColorKey(color, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.75f), new GradientAlphaKey(0f, 1f) });
+        return gradient;
+    }
+}

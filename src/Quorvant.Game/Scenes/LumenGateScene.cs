@@ -1,0 +1,469 @@
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Audio;
+using Quorvant.Engine.Physics;
+using Quorvant.Engine.Rendering;
+using Quorvant.Engine.UI;
+using Quorvant.Game.Audio;
+using Quorvant.Game.Scenes.LumenGate;
+using Quorvant.Game.Scenes.Shared;
+using Quorvant.HypFramework.Colors;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Economy;
+using Quorvant.HypFramework.Feedback;
+using Quorvant.HypFramework.InputManagers;
+using Quorvant.HypFramework.Levels;
+using Quorvant.HypFramework.Movement;
+using Quorvant.HypFramework.UI;
+using Quorvant.Modes.LumenGate;
+
+namespace Quorvant.Game.Scenes;
+
+/// <summary>
+/// The glass-ring mode: rings of glass figures stand on a glass turntable (stacked rings on the figures below); a
+/// cannon on the camera side fires a ball every two seconds; dragging sideways turns the rings; hit figures fly off
+/// towards the camera; the level is won, in slow motion, when no figure is left on the turntable. Screens per state,
+/// score with par bonus, best score and level kept between runs, four palettes, sounds and haptics.
+/// </summary>
+public static class LumenGateScene
+{
+    public const string NAME = "LumenGate";
+
+    /// <summary>Turntable radius: the check volume's, so a figure pushed off its edge is out of the level.</summary>
+    public const float TURNTABLE_RADIUS = 2.5f;
+
+    /// <summary>Height of the ball's line: the middle of the bottom figures.</summary>
+    public const float BALL_HEIGHT = LumenGateLevels.FIGURE_HEIGHT / 2f;
+
+    private const float FIGURE_RADIUS = 0.28f;
+    private const float BALL_RADIUS = 0.2f;
+
+    private static readonly Color TEXT = new(1f, 1f, 1f);
+    private static readonly Color DIM_TEXT = new(1f, 1f, 1f, 0.8f);
+    private static readonly Color PANEL = new(0.06f, 0.05f, 0.14f, 0.62f);
+    private static readonly Color ACCENT = new(1f, 0.62f, 0.25f);
+    private static readonly Color NEUTRAL = new(0.25f, 0.3f, 0.55f, 0.9f);
+    private static readonly Color DARK = new(0.05f, 0.05f, 0.1f);
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.AmbientMode = AmbientMode.Trilight;
+        RenderSettings.AmbientSkyColor = new Color(0.62f, 0.62f, 0.72f);
+        RenderSettings.AmbientEquatorColor = new Color(0.42f, 0.4f, 0.48f);
+        RenderSettings.AmbientGroundColor = new Color(0.2f, 0.18f, 0.24f);
+        RenderSettings.Fog = false;
+
+        new SceneObject("Frame Rate").AddComponent<LimitTargetFramerate>();
+
+        // Materials, shared by the templates and recoloured by the palettes.
+        var glassMaterial = ShapeParts.Lit(Color.White, 0.95f);
+        glassMaterial.Name = "Glass";
+        glassMaterial.RenderQueue = 3000;
+        glassMaterial.SetColor("_rimColor", new Color(0.85f, 0.97f, 1f, 0.9f));
+        glassMaterial.SetFloat("_rimFactor", 2.2f);
+        var ringMaterial = ShapeParts.Lit(Color.White, 0.6f);
+        ringMaterial.Name = "Ring";
+        ringMaterial.SetColor("_rimColor", new Color(1f, 1f, 1f, 0.35f));
+        var ballMaterial = ShapeParts.Lit(Color.White, 0.8f);
+        ballMaterial.Name = "Ball";
+        var cannonMaterial = ShapeParts.Lit(Color.White, 0.5f);
+        cannonMaterial.Name = "Cannon";
+        cannonMaterial.SetColor("_rimColor", new Color(1f, 1f, 1f, 0.25f));
+        var cannonTopMaterial = ShapeParts.Unlit(Color.White);
+        cannonTopMaterial.Name = "CannonTop";
+        var floorTrackMaterial = ShapeParts.Unlit(Color.White);
+        floorTrackMaterial.Name = "FloorTrack";
+        var eyeMaterial = ShapeParts.Unlit(DARK);
+        var shineMaterial = ShapeParts.Unlit(Color.White);
+        var pedestalMaterial = ShapeParts.Lit(new Color(0.16f, 0.15f, 0.24f), 0.3f);
+
+        // Camera on the cannon's side, framing the rings from above; the background band behind everything.
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 5.6f, 11.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
+        camera.FieldOfView = 52f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = new Color(0.3f, 0.25f, 0.45f);
+        var cameraManager = new SceneObject("CameraManager").AddComponent<CameraManager>();
+        cameraManager.Camera = camera;
+        cameraManager.CameraTransform = camera.Transform;
+
+        var background = new SceneObject("Background").AddComponent<LineRenderer>();
+        background.SharedMaterial = new Material("Unlit/Transparent") { Name = "Background", RenderQueue = 2600 };
+        background.StartWidth = 90f;
+        background.EndWidth = 90f;
+        background.SetPositions(new[] { new Vector3(0f, -30f, -30f), new Vector3(0f, 34f, -30f) });
+
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Transform.Rotation = Rotations.Euler(42f, -28f, 0f) * Rotations.Euler(0f, 180f, 0f);
+        sun.Color = new Color(1f, 0.96f, 0.9f);
+        sun.Intensity = 1.05f;
+        var backLight = new SceneObject("Back Light").AddComponent<Light>();
+        backLight.Type = LightType.Directional;
+        backLight.Transform.Rotation = Rotations.Euler(25f, 20f, 0f);
+        backLight.Color = new Color(0.75f, 0.85f, 1f);
+        backLight.Intensity = 0.45f;
+
+        // The turntable: a glass disc the bottom figures stand on, turning with the rings, on a pedestal; its collider
+        // is a still disc of the same size (a disc looks the same at any angle).
+        var ringCenter = new SceneObject("RingCenter");
+        var turntable = ShapeParts.Primitive("Turntable", PrimitiveType.Cylinder, new Vector3(0f, -0.1f, 0f), ringMaterial, ringCenter.Transform);
+        turntable.Transform.LocalScale = new Vector3(2f * TURNTABLE_RADIUS, 0.1f, 2f * TURNTABLE_RADIUS);
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12f;
+            var stud = ShapeParts.Primitive("Stud" + i, PrimitiveType.Sphere,
+                new Vector3((TURNTABLE_RADIUS - 0.12f) * MathF.Cos(angle), -0.02f, (TURNTABLE_RADIUS - 0.12f) * MathF.Sin(angle)),
+                i % 3 == 0 ? cannonTopMaterial : cannonMaterial, ringCenter.Transform);
+            stud.Transform.LocalScale = new Vector3(0.14f, 0.08f, 0.14f);
+        }
+
+        var turntableCollider = new SceneObject("Turntable Collider");
+        turntableCollider.Transform.Position = new Vector3(0f, -0.1f, 0f);
+        turntableCollider.Transform.LocalScale = turntable.Transform.LocalScale;
+        turntableCollider.AddComponent<MeshCollider>().Mesh = PrimitiveMeshes.Create(PrimitiveType.Cylinder);
+
+        var pedestal = ShapeParts.Primitive("Pedestal", PrimitiveType.Cylinder, new Vector3(0f, -4.2f, 0f), pedestalMaterial);
+        pedestal.Transform.LocalScale = new Vector3(1.3f, 4f, 1.3f);
+        var collar = ShapeParts.Primitive("Pedestal Collar", PrimitiveType.Cylinder, new Vector3(0f, -0.32f, 0f), cannonMaterial);
+        collar.Transform.LocalScale = new Vector3(2.2f, 0.12f, 2.2f);
+
+        // The cannon on the camera side, aimed along −z at the bottom figures; a lit track leads to the turntable.
+        var cannon = new SceneObject("Cannon");
+        cannon.Transform.Position = new Vector3(0f, BALL_HEIGHT, 6.2f);
+        var barrel = ShapeParts.Primitive("Barrel", PrimitiveType.Cylinder, cannon.Transform.Position, cannonMaterial, cannon.Transform);
+        barrel.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        barrel.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
+        var muzzle = ShapeParts.Primitive("Muzzle Ring", PrimitiveType.Cylinder, cannon.Transform.Position + new Vector3(0f, 0f, -0.55f),
+            cannonTopMaterial, cannon.Transform);
+        muzzle.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        muzzle.Transform.LocalScale = new Vector3(0.64f, 0.05f, 0.64f);
+        var cannonBase = ShapeParts.Primitive("Cannon Base", PrimitiveType.Cube, cannon.Transform.Position + new Vector3(0f, -0.32f, 0.2f),
+            cannonMaterial, cannon.Transform);
+        cannonBase.Transform.LocalScale = new Vector3(0.8f, 0.22f, 1f);
+        var spawnPoint = new SceneObject("Ball Spawn Point", cannon.Transform);
+        spawnPoint.Transform.Position = cannon.Transform.Position + new Vector3(0f, 0f, -0.7f);
+        var track = ShapeParts.Primitive("Floor Track", PrimitiveType.Cube, new Vector3(0f, -0.22f, 4.3f), floorTrackMaterial);
+        track.Transform.LocalScale = new Vector3(0.16f, 0.02f, 3.6f);
+
+        // Templates: the glass figure and the ball, under an inactive holder so that only their copies run.
+        var templates = new SceneObject("Templates");
+        templates.SetActive(false);
+        var glassTemplate = GlassTemplate(templates.Transform, glassMaterial, eyeMaterial, shineMaterial);
+        var ballTemplate = BallTemplate(templates.Transform, ballMaterial, out var ballTrail);
+
+        // Levels and the game loop.
+        var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        levelManager.LevelDataManager = LumenGateLevels.Create();
+        var states = GameStateSet.Create();
+        new SceneObject("Pool").AddComponent<Pool>();
+
+        var horizontalInput = ringCenter.AddComponent<HorizontalPositionInput>();
+        horizontalInput.CanUseInput = false;
+        horizontalInput.TouchInputSpeed = -0.4f;
+        horizontalInput.KeyboardInputSpeed = -120f;
+        var ringController = ringCenter.AddComponent<LumenGateRingController>();
+        ringController.Input = horizontalInput;
+        ringController.TransformToRotate = ringCenter.Transform;
+
+        var glassManager = new SceneObject("LumenGateGlassManager").AddComponent<LumenGateGlassManager>();
+        glassManager.GlassTemplate = glassTemplate;
+        glassManager.RingCenterTransform = ringCenter.Transform;
+        glassManager.TimeScaleSlowCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+        var cannonManager = cannon.AddComponent<LumenGateCannonManager>();
+        cannonManager.BallTemplate = ballTemplate;
+        cannonManager.SpawnPositionTransform = spawnPoint.Transform;
+        cannonManager.InitialDelay = 0.6f;
+
+        var inputManager = new SceneObject("LumenGateInputManager").AddComponent<LumenGateInputManager>();
+        inputManager.HorizontalPositionInput = horizontalInput;
+
+        var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
+        gameplayManager.GameplayBehaviourList.Add(glassManager);
+        gameplayManager.GameplayBehaviourList.Add(cannonManager);
+        gameplayManager.GameplayBehaviourList.Add(inputManager);
+
+        // Interface.
+        var ui = BuildInterface(states, gameplayManager);
+
+        // Colours: four palettes, two levels each, applied to the shared materials, the band, the trail and the titles.
+        var colorRuntime = new SceneObject("ColorRuntimeManager").AddComponent<ColorRuntimeManager>();
+        colorRuntime.ColorDataManager = LumenGatePalettes.Create();
+        var applier = colorRuntime.SceneObject.AddComponent<SceneColorInfoMono_LumenGate>();
+        applier.BackgroundLineRenderer = background;
+        applier.BallTemplateTrailRenderer = ballTrail;
+        applier.BallMaterial = ballMaterial;
+        applier.CannonMaterial = cannonMaterial;
+        applier.GlassMaterial = glassMaterial;
+        applier.RingMaterial = ringMaterial;
+        applier.CannonTopMaterial = cannonTopMaterial;
+        applier.FloorTrackMaterial = floorTrackMaterial;
+        applier.UIGraphicsList.AddRange(ui.Tinted);
+        colorRuntime.SceneColorInfoBaseMono = applier;
+        colorRuntime.SceneObject.AddComponent<ColorRuntimeBridgeLevels>().ColorDataPerLevelsCount = 2;
+
+        // Score: a point per figure knocked out, a par bonus at the win; the best score is kept.
+        var score = new SceneObject("Score");
+        score.AddComponent<ScoreManager>();
+        score.AddComponent<ScoreBridge>();
+        var scoreBridge = score.AddComponent<ScoreBridgeLumenGate>();
+        scoreBridge.ScreenCenterPositionReferenceTransform = ui.ScoreOrigin;
+        var scoreView = score.AddComponent<ScoreView>();
+        scoreView.HighScoreMenuText = ui.BestScoreMenu;
+        scoreView.HighScoreGameOver = ui.BestScoreWon;
+        scoreView.CurrentScoreGameplay = ui.Score;
+        scoreView.UseGameplayScoreScalingOnChange = true;
+        scoreView.CurrentScoreGameplayTransform = ui.Score.Transform;
+        scoreView.ScoreScalingCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.35f, 1.35f), new Keyframe(1f, 1f));
+        scoreView.NewRecordGameOver = ui.NewRecord;
+        scoreView.FloatingTextScoreTemplate = ui.PointsTemplate;
+        scoreView.ScoreFloatingTextTargetTransform = ui.Score.RectLayout;
+        var floatingTexts = score.AddComponent<FloatingTextUI>();
+        floatingTexts.FloatingTextWordTemplate = ui.PointsTemplate;
+        floatingTexts.FloatingTextScreenMiddleRoot = ui.FloatingRoot;
+
+        // Haptics and sounds.
+        var feedback = new SceneObject("Feedback");
+        feedback.AddComponent<VibrationManager>();
+        feedback.AddComponent<LumenGateVibrationBridge>();
+        var audio = feedback.AddComponent<AudioManager>();
+        var effectsSource = feedback.AddComponent<AudioSource>();
+        effectsSource.PlayOnAwake = false;
+        audio.AudioSourceEffects = effectsSource;
+        var shotSound = Sound(feedback, "Shot Sound", SynthesizedClips.Pop(), 0.8f);
+        cannonManager.OnBallFired.AddBinding(shotSound, nameof(PlayAudioEffect.Play));
+        var knockSound = Sound(feedback, "Knock Sound", SynthesizedClips.Pluck("Clink", 1318.51f), 0.55f);
+        glassTemplate.GetComponent<LumenGateGlass>()!.OnCollideWithBall.AddBinding(knockSound, nameof(PlayAudioEffect.Play));
+        var winSound = Sound(feedback, "Win Sound", SynthesizedClips.Chord("Win", 523.25f, 659.25f, 783.99f, 1046.5f), 0.9f);
+        states.LevelWon.OnStart.AddBinding(winSound, nameof(PlayAudioEffect.Play));
+        var tapSound = Sound(feedback, "Tap Sound", SynthesizedClips.Click(), 0.7f);
+        states.Setup.OnStart.AddBinding(tapSound, nameof(PlayAudioEffect.Play));
+
+        InterfaceParts.RegisterInputBlocker(templates);
+        if (System.Environment.GetEnvironmentVariable("LG_DEBUG") == "1") new SceneObject("DebugAutoPlay").AddComponent<DebugAutoPlay>();
+    }
+
+    /// <summary>
+    /// A glass figure: a transparent cylinder with a box body under gravity, and a face (two eyes with a shine, a mouth
+    /// that opens while the figure is loose) that turns inside it to watch the ball.
+    /// </summary>
+    private static SceneObject GlassTemplate(Transform parent, Material glass, Material eye, Material shine)
+    {
+        var figure = new SceneObject("Glass Figure", parent);
+        figure.AddComponent<MeshFilter>().SharedMesh = ScaledCylinder(2f * FIGURE_RADIUS, LumenGateLevels.FIGURE_HEIGHT);
+        figure.AddComponent<MeshRenderer>().SharedMaterial = glass;
+        figure.AddComponent<BoxCollider>().Size = new Vector3(1.8f * FIGURE_RADIUS, LumenGateLevels.FIGURE_HEIGHT, 1.8f * FIGURE_RADIUS);
+        var body = figure.AddComponent<Rigidbody>();
+        body.AngularDrag = 0.2f;
+        var glassFigure = figure.AddComponent<LumenGateGlass>();
+        glassFigure.MyTransform = figure.Transform;
+        glassFigure.MyRigidbody = body;
+        glassFigure.ForceRange = new Vector2(11f, 16f);
+        glassFigure.RotationRange = new Vector2(3f, 8f);
+
+        var faceObject = new SceneObject("Face", figure.Transform);
+        var face = faceObject.AddComponent<LumenGateFaceController>();
+        face.MyTransform = faceObject.Transform;
+        face.MyGlass = glassFigure;
+        glassFigure.RotateScript = face;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var eyeObject = ShapeParts.Primitive(side < 0 ? "Left Eye" : "Right Eye", PrimitiveType.Sphere, Vector3.Zero, eye, faceObject.Transform);
+            eyeObject.Transform.LocalPosition = new Vector3(0.1f * side, 0.12f, FIGURE_RADIUS - 0.02f);
+            eyeObject.Transform.LocalScale = new Vector3(0.085f, 0.11f, 0.06f);
+            var shineObject = ShapeParts.Primitive("Shine", PrimitiveType.Sphere, Vector3.Zero, shine, eyeObject.Transform);
+            shineObject.Transform.LocalPosition = new Vector3(0.2f, 0.22f, 0.42f);
+            shineObject.Transform.LocalScale = new Vector3(0.35f, 0.3f, 0.3f);
+        }
+
+        var mouth = ShapeParts.Primitive("Mouth", PrimitiveType.Cylinder, Vector3.Zero, eye, faceObject.Transform);
+        mouth.Transform.LocalPosition = new Vector3(0f, -0.06f, FIGURE_RADIUS + 0.003f);
+        mouth.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        face.MouthTransform = mouth.Transform;
+        mouth.Transform.LocalScale = face.MouthLocalScaleRooted;
+        return figure;
+    }
+
+    /// <summary>A ball with its collider, a fading trail and its flight; light, so a figure it hits is barely pushed along.</summary>
+    private static SceneObject BallTemplate(Transform parent, Material material, out SetTrailColor trailColor)
+    {
+        var ball = new SceneObject("Ball", parent);
+        ball.AddComponent<SphereCollider>().Radius = BALL_RADIUS;
+        var body = ball.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Mass = 0.02f;
+        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        var flight = ball.AddComponent<LumenGateBall>();
+        flight.MyRigidbody = body;
+
+        var mesh = ShapeParts.Primitive("Ball Mesh", PrimitiveType.Sphere, Vector3.Zero, material, ball.Transform);
+        mesh.Transform.LocalScale = new Vector3(2f * BALL_RADIUS, 2f * BALL_RADIUS, 2f * BALL_RADIUS);
+
+        var trail = ball.AddComponent<TrailRenderer>();
+        trail.SharedMaterial = new Material("Unlit/Transparent") { Name = "Ball Trail", RenderQueue = 3100 };
+        trail.Time = 0.22f;
+        trail.MinVertexDistance = 0.15f;
+        trail.StartWidth = 1.6f * BALL_RADIUS;
+        trail.EndWidth = 0.02f;
+        trailColor = ball.AddComponent<SetTrailColor>();
+        trailColor.Trail = trail;
+        return ball;
+    }
+
+    /// <summary>The primitive cylinder at a given size, with its normals kept true to the new proportions.</summary>
+    private static Mesh ScaledCylinder(float diameter, float height)
+    {
+        var mesh = PrimitiveMeshes.Create(PrimitiveType.Cylinder);
+        var scale = new Vector3(diameter, height / 2f, diameter);
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        for (int i = 0; i < vertices.Length; i++) vertices[i] *= scale;
+        for (int i = 0; i < normals.Length; i++) normals[i] = Vectors.Normalized(normals[i] / scale);
+        mesh.Vertices = vertices;
+        mesh.Normals = normals;
+        mesh.RecalculateBounds();
+        mesh.Name = "Glass Figure";
+        return mesh;
+    }
+
+    private static PlayAudioEffect Sound(SceneObject owner, string name, AudioClip clip, float volumeScale)
+    {
+        var player = new SceneObject(name, owner.Transform).AddComponent<PlayAudioEffect>();
+        player.Clip = clip;
+        player.VolumeScale = volumeScale;
+        return player;
+    }
+
+    /// <summary>What the rest of the scene wires to: score labels, the points' start and template, the tinted titles.</summary>
+    private sealed class InterfaceRefs
+    {
+        public TextLabel Score = null!;
+        public TextLabel BestScoreMenu = null!;
+        public TextLabel BestScoreWon = null!;
+        public SceneObject NewRecord = null!;
+        public SceneObject PointsTemplate = null!;
+        public RectLayout FloatingRoot = null!;
+        public Transform ScoreOrigin = null!;
+        public List<Graphic> Tinted = new();
+    }
+
+    private static InterfaceRefs BuildInterface(GameStateSet states, GameplayManager gameplayManager)
+    {
+        var refs = new InterfaceRefs();
+        var canvas = new SceneObject("Interface").AddComponent<Canvas>();
+        var view = canvas.SceneObject.AddComponent<GameplayView>();
+
+        var menu = Group(canvas, view, "MenuScreen", states.Menu);
+        var hud = Group(canvas, view, "GameplayScreen", states.Gameplay);
+        var levelBadge = Group(canvas, view, "LevelBadge", states.Menu, states.Gameplay, states.LevelWon, states.Paused);
+        var scoreBadge = Group(canvas, view, "ScoreBadge", states.Gameplay, states.LevelWon, states.Paused);
+        var paused = Group(canvas, view, "PausedScreen", states.Paused);
+        var won = Group(canvas, view, "WonScreen", states.LevelWon);
+        var lost = Group(canvas, view, "LostScreen", states.GameOver);
+
+        // The level, above everything but the result panels.
+        var levelView = levelBadge.AddComponent<LevelView>();
+        levelView.PrefixTextLevelKey = "LEVEL";
+        levelView.PrefixTextBonusLevelKey = "BONUS";
+        levelView.LevelPrefixText = Top(InterfaceParts.Label(levelBadge, "LEVEL", new Vector2(-34f, -58f), new Vector2(160f, 40f), 30f, DIM_TEXT));
+        levelView.LevelPrefixText.Alignment = TextAlignment.MiddleRight;
+        levelView.LevelText = Top(InterfaceParts.Label(levelBadge, "1", new Vector2(62f, -58f), new Vector2(120f, 52f), 44f, TEXT));
+        levelView.LevelText.Alignment = TextAlignment.MiddleLeft;
+        levelView.LevelText.Bold = true;
+
+        // Score during play and on the result.
+        var scoreCaption = Top(InterfaceParts.Label(scoreBadge, "SCORE", new Vector2(0f, -108f), new Vector2(200f, 30f), 22f, DIM_TEXT));
+        refs.Tinted.Add(scoreCaption);
+        refs.Score = Top(InterfaceParts.Title(scoreBadge, "0", new Vector2(0f, -146f), 46f, TEXT, 240f));
+        refs.FloatingRoot = new SceneObject("Floating Texts", canvas.Transform).AddComponent<RectLayout>();
+        var origin = new SceneObject("Points Origin", canvas.Transform).AddComponent<RectLayout>();
+        origin.AnchoredPosition = new Vector2(0f, 40f);
+        refs.ScoreOrigin = origin.Transform;
+        refs.PointsTemplate = PointsTemplate(canvas);
+
+        // Menu.
+        InterfaceParts.Backdrop(menu, new Color(0f, 0f, 0f, 0.18f));
+        var title = InterfaceParts.Title(menu, "LUMEN GATE", new Vector2(0f, 250f), 62f, TEXT);
+        refs.Tinted.Add(title);
+        InterfaceParts.Label(menu, "Turn the rings, knock out every glass figure", new Vector2(0f, 192f), new Vector2(500f, 34f), 22f, DIM_TEXT);
+        InterfaceParts.Label(menu, "BEST", new Vector2(0f, -210f), new Vector2(200f, 30f), 22f, DIM_TEXT);
+        refs.BestScoreMenu = InterfaceParts.Title(menu, "0", new Vector2(0f, -246f), 40f, TEXT, 240f);
+        var play = InterfaceParts.Button(menu, "TAP TO PLAY", new Vector2(0f, -350f), new Vector2(340f, 90f), ACCENT, TEXT, 36f);
+        play.OnClick.AddBinding(states.Setup, nameof(State.ChangeToThisState));
+        menu.AddComponent<TapToPlay>().Reset();
+
+        // Play: the ball count against par, a hint, pause.
+        var balls = Top(InterfaceParts.Label(hud, "BALLS 0 / PAR 0", new Vector2(0f, -196f), new Vector2(320f, 30f), 22f, DIM_TEXT));
+        hud.AddComponent<BallCountLabel>().Label = balls;
+        var hint = InterfaceParts.Label(hud, "Drag sideways to turn the rings", new Vector2(0f, 24f), new Vector2(460f, 30f), 22f, DIM_TEXT);
+        hint.RectLayout.AnchorMin = hint.RectLayout.AnchorMax = new Vector2(0.5f, 0f);
+        var pause = InterfaceParts.Button(hud, "II", new Vector2(48f, -52f), new Vector2(64f, 64f), NEUTRAL, TEXT, 28f);
+        pause.GetComponent<RectLayout>()!.AnchorMin = pause.GetComponent<RectLayout>()!.AnchorMax = new Vector2(0f, 1f);
+        pause.OnClick.AddBinding(states.Paused, nameof(State.ChangeToThisState));
+
+        // Paused.
+        InterfaceParts.Backdrop(paused, PANEL);
+        InterfaceParts.Title(paused, "Paused", new Vector2(0f, 120f), 52f, TEXT);
+        InterfaceParts.Button(paused, "Resume", new Vector2(0f, -10f), new Vector2(280f, 80f), ACCENT, TEXT).OnClick
+            .AddBinding(states.Gameplay, nameof(State.ChangeToThisState));
+        InterfaceParts.Button(paused, "Menu", new Vector2(0f, -110f), new Vector2(280f, 80f), NEUTRAL, TEXT).OnClick
+            .AddBinding(gameplayManager, nameof(GameplayManager.GoToMenu));
+
+        // Won.
+        InterfaceParts.Backdrop(won, PANEL);
+        InterfaceParts.Title(won, "Level complete!", new Vector2(0f, 120f), 50f, TEXT);
+        refs.NewRecord = InterfaceParts.Title(won, "New best score!", new Vector2(0f, 56f), 30f, ACCENT).SceneObject;
+        InterfaceParts.Label(won, "BEST", new Vector2(0f, -6f), new Vector2(200f, 30f), 22f, DIM_TEXT);
+        refs.BestScoreWon = InterfaceParts.Title(won, "0", new Vector2(0f, -42f), 40f, TEXT, 240f);
+        InterfaceParts.Button(won, "Next level", new Vector2(0f, -170f), new Vector2(300f, 86f), ACCENT, TEXT).OnClick
+            .AddBinding(states.PostOver, nameof(State.ChangeToThisState));
+
+        // Lost: the mode has no loss, but the state exists.
+        InterfaceParts.Backdrop(lost, PANEL);
+        InterfaceParts.Title(lost, "Level failed", new Vector2(0f, 120f), 50f, TEXT);
+        InterfaceParts.Button(lost, "Try again", new Vector2(0f, -120f), new Vector2(300f, 86f), ACCENT, TEXT).OnClick
+            .AddBinding(states.PostOver, nameof(State.ChangeToThisState));
+        return refs;
+    }
+
+    /// <summary>A full-screen group that <paramref name="view"/> shows while the game is in one of <paramref name="shownIn"/>.</summary>
+    private static SceneObject Group(Canvas canvas, GameplayView view, string name, params State[] shownIn)
+    {
+        var group = InterfaceParts.Screen(canvas, name);
+        var record = new GameplayView.UIObjectPerStateData();
+        record.StateList.AddRange(shownIn);
+        record.GoList.Add(group);
+        view.UIObjectsPerStateList.Add(record);
+        return group;
+    }
+
+    /// <summary>Anchors a label to the top middle of its screen (its position counts down from the top edge).</summary>
+    private static TextLabel Top(TextLabel label)
+    {
+        label.RectLayout.AnchorMin = label.RectLayout.AnchorMax = new Vector2(0.5f, 1f);
+        return label;
+    }
+
+    /// <summary>The "+N" text: it rises from where the figures fell to the score, in real time (the win slows the game down).</summary>
+    private static SceneObject PointsTemplate(Canvas canvas)
+    {
+        var holder = new SceneObject("Text Templates", canvas.Transform);
+        holder.SetActive(false);
+        var label = InterfaceParts.Title(holder, "+1", Vector2.Zero, 40f, ACCENT, 160f);
+        label.SceneObject.Name = "Points Text";
+        var floating = label.SceneObject.AddComponent<FloatingText>();
+        floating.Text = label;
+        floating.Duration = 0.7f;
+        floating.UseUnscaledTime = true;
+        floating.DestroyOnComplete = true;
+        floating.PositionCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        floating.ScaleCurve = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.25f, 1.25f), new Keyframe(1f, 0.8f));
+        floating.Gradient = GradientUtilityHyp.GradFromColors(ACCENT, TEXT, 0f, 1f);
+        floating.ColorCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        floating.GraphicsToColor.Add(label);
+        floating.Enabled = false;
+        return label.SceneObject;
+    }
+}

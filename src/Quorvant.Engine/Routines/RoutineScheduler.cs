@@ -33,7 +33,7 @@ internal static class RoutineScheduler
 
     public static Routine StartByName(Component owner, string methodName, object? argument)
     {
-        var method = MessageDispatch.Find(owner.GetType(), methodName, argument is not null);
+        var method = MessageDispatch.Find(owner.GetType(), methodName, argument is not null, argument?.GetType());
         if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
         {
             Log.Error($"Routine '{methodName}' couldn't be started: {owner.GetType().Name} has no such iterator method.", owner);

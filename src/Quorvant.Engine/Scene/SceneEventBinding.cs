@@ -35,7 +35,8 @@ public sealed class SceneEventBinding
         if (!_resolved)
         {
             _resolved = true;
-            _method = MessageDispatch.Find(Target.GetType(), MethodName, HasConstantArgument || hasEventArgument);
+            _method = MessageDispatch.Find(Target.GetType(), MethodName, HasConstantArgument || hasEventArgument,
+                HasConstantArgument ? ConstantArgument?.GetType() : eventArgument?.GetType());
             if (_method is null) Log.Error($"Scene event binding: {Target.GetType().Name} has no method '{MethodName}'.", Target);
         }
         if (_method is null) return;

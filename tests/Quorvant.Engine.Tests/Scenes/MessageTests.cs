@@ -25,6 +25,13 @@ public sealed class MessageTests
     {
     }
 
+    private sealed class OverloadReceiver : Behaviour
+    {
+        public void Pick(string id) => Calls.Add($"Pick(string {id})");
+
+        public void Pick(int count) => Calls.Add($"Pick(int {count})");
+    }
+
     private static (SceneObject Root, Receiver Enabled, Receiver Disabled, SceneObject Child, SceneObject InactiveChild) BuildTree()
     {
         var root = new SceneObject("Root");
@@ -94,6 +101,23 @@ public sealed class MessageTests
         enabled.BroadcastMessage("OnScore", 1f);
 
         Assert.Equal(new[] { "Root.OnScore(2.5)", "Root.OnScore(1)", "Child.OnScore(1)", "Grandchild.OnScore(1)" }, Calls);
+    }
+
+    [Fact]
+    public void OneParameterOverloads_AreChosenByTheArgumentsType()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var receiver = new SceneObject("Overloads").AddComponent<OverloadReceiver>();
+        var clicked = new SceneEvent();
+        clicked.AddBinding(receiver, "Pick", 7);
+        clicked.AddBinding(receiver, "Pick", "seven");
+
+        clicked.Invoke();
+        receiver.SendMessage("Pick", 8);
+        receiver.SendMessage("Pick", "eight");
+
+        Assert.Equal(new[] { "Pick(int 7)", "Pick(string seven)", "Pick(int 8)", "Pick(string eight)" }, Calls);
     }
 
     [Fact]

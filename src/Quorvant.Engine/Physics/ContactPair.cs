@@ -19,10 +19,8 @@ internal sealed class ContactPair : TrackedPair<Collider, Rigidbody>
     public Vector3 VelocityA;
     public Vector3 VelocityB;
 
-    public Collision? ForA;
-    public Collision? ForB;
-    public int FilledA = -1;
-    public int FilledB = -1;
+    private Collision? _forA;
+    private Collision? _forB;
 
     public override void RunHook(Component component, bool sideA, bool trigger)
     {
@@ -31,12 +29,10 @@ internal sealed class ContactPair : TrackedPair<Collider, Rigidbody>
     }
 
     /// <summary>The collision as seen from side A (describing B) or side B, brought up to date for this step.</summary>
-    public Collision CollisionFor(bool sideA)
+    private Collision CollisionFor(bool sideA)
     {
-        var collision = sideA ? ForA ??= new Collision(B, RigidbodyB) : ForB ??= new Collision(A, RigidbodyA);
-        int filled = sideA ? FilledA : FilledB;
-        if (filled == LastStep && Phase != ContactPhase.Exit) return collision;
-        if (sideA) FilledA = LastStep; else FilledB = LastStep;
+        var collision = sideA ? _forA ??= new Collision(B, RigidbodyB) : _forB ??= new Collision(A, RigidbodyA);
+        if (!MustFill(sideA)) return collision;
 
         var contacts = collision.ContactList;
         contacts.Clear();

@@ -27,6 +27,8 @@ internal abstract class TrackedPair<TCollider, TRigidbody>
     public TRigidbody? RigidbodyB;
     public ContactPhase Phase = ContactPhase.Enter;
     public int LastStep = -1;
+    private int _filledA = -1;
+    private int _filledB = -1;
 
     /// <summary>Starts the pair's part in a step: last step's contacts are dropped and both rigidbodies taken anew.</summary>
     public void BeginStep(int step)
@@ -39,6 +41,18 @@ internal abstract class TrackedPair<TCollider, TRigidbody>
 
     /// <summary>Runs the component's collision or trigger hook for this phase, as side A (hearing of B) or side B.</summary>
     public abstract void RunHook(Component component, bool sideA, bool trigger);
+
+    /// <summary>
+    /// True when a side's collision object must be filled for this step: the first time it is asked for in the step
+    /// (later receivers of the same step share it), and in an exit every time.
+    /// </summary>
+    protected bool MustFill(bool sideA)
+    {
+        ref int filled = ref sideA ? ref _filledA : ref _filledB;
+        if (filled == LastStep && Phase != ContactPhase.Exit) return false;
+        filled = LastStep;
+        return true;
+    }
 
     protected abstract void ClearContacts();
 

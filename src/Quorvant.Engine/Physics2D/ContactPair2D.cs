@@ -18,10 +18,8 @@ internal sealed class ContactPair2D : TrackedPair<Collider2D, Rigidbody2D>
     public Vector2 VelocityA;
     public Vector2 VelocityB;
 
-    public Collision2D? ForA;
-    public Collision2D? ForB;
-    public int FilledA = -1;
-    public int FilledB = -1;
+    private Collision2D? _forA;
+    private Collision2D? _forB;
 
     public override void RunHook(Component component, bool sideA, bool trigger)
     {
@@ -30,12 +28,10 @@ internal sealed class ContactPair2D : TrackedPair<Collider2D, Rigidbody2D>
     }
 
     /// <summary>The collision as seen from side A (describing B) or side B, brought up to date for this step.</summary>
-    public Collision2D CollisionFor(bool sideA)
+    private Collision2D CollisionFor(bool sideA)
     {
-        var collision = sideA ? ForA ??= new Collision2D(B, RigidbodyB, A, RigidbodyA) : ForB ??= new Collision2D(A, RigidbodyA, B, RigidbodyB);
-        int filled = sideA ? FilledA : FilledB;
-        if (filled == LastStep && Phase != ContactPhase.Exit) return collision;
-        if (sideA) FilledA = LastStep; else FilledB = LastStep;
+        var collision = sideA ? _forA ??= new Collision2D(B, RigidbodyB, A, RigidbodyA) : _forB ??= new Collision2D(A, RigidbodyA, B, RigidbodyB);
+        if (!MustFill(sideA)) return collision;
 
         var contacts = collision.ContactList;
         contacts.Clear();

@@ -109,6 +109,9 @@ public static class EconomyScene
         floating.FloatingTextScreenMiddleRoot = floatingRoot;
         var scoreWord = Word(uiTemplates, "ScoreWord", 38f, TEXT, 0.75f, Vector3.Zero);
 
+        // The shown score counts up as the "+10" texts arrive.
+        scoreWord.AddComponent<OnDisableRefreshScore>();
+
         // Top bar: level view with its progress nodes, and the coin counter.
         var levelView = topBar.AddComponent<LevelView>();
         levelView.PrefixTextLevelKey = "Level";
@@ -198,7 +201,7 @@ public static class EconomyScene
 
         // Score: the numbers, their bridge to the game flow and their view.
         new SceneObject("ScoreManager").AddComponent<ScoreManager>();
-        new SceneObject("ScoreBridge").AddComponent<ScoreBridge>();
+        new SceneObject("ScoreBridge").AddComponent<ScoreBridge>().ScoreDelayedValue = 10;
         var scoreView = new SceneObject("ScoreView").AddComponent<ScoreView>();
         scoreView.HighScoreMenuText = bestMenu;
         scoreView.CurrentScoreGameplay = scoreLabel;

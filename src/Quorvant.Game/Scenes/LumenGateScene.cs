@@ -74,13 +74,13 @@ public static class LumenGateScene
         var floorTrackMaterial = ShapeParts.Unlit(Color.White);
         floorTrackMaterial.Name = "FloorTrack";
         var eyeMaterial = ShapeParts.Unlit(DARK);
-        var shineMaterial = ShapeParts.Unlit(Color.White);
+        var eyeWhiteMaterial = ShapeParts.Unlit(new Color(0.98f, 0.98f, 1f));
         var pedestalMaterial = ShapeParts.Lit(new Color(0.16f, 0.15f, 0.24f), 0.3f);
 
         // Camera on the cannon's side, framing the rings from above; the background band behind everything.
         var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 5.6f, 11.5f);
-        camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
+        camera.Transform.Position = new Vector3(0f, 5f, 9.8f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
         camera.FieldOfView = 52f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = new Color(0.3f, 0.25f, 0.45f);
@@ -92,7 +92,7 @@ public static class LumenGateScene
         background.SharedMaterial = new Material("Unlit/Transparent") { Name = "Background", RenderQueue = 2600 };
         background.StartWidth = 90f;
         background.EndWidth = 90f;
-        background.SetPositions(new[] { new Vector3(0f, -30f, -30f), new Vector3(0f, 34f, -30f) });
+        background.SetPositions(new[] { new Vector3(0f, -90f, -30f), new Vector3(0f, 34f, -30f) });
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Type = LightType.Directional;
@@ -105,7 +105,7 @@ public static class LumenGateScene
         backLight.Color = new Color(0.75f, 0.85f, 1f);
         backLight.Intensity = 0.45f;
 
-        // The turntable: a glass disc the bottom figures stand on, turning with the rings, on a pedestal; its collider
+        // The turntable: a glass disc the bottom figures stand on, turning with the rings, on a pedestal, with a glowing track round its rim; its collider
         // is a still disc of the same size (a disc looks the same at any angle).
         var ringCenter = new SceneObject("RingCenter");
         var turntable = ShapeParts.Primitive("Turntable", PrimitiveType.Cylinder, new Vector3(0f, -0.1f, 0f), ringMaterial, ringCenter.Transform);
@@ -129,9 +129,9 @@ public static class LumenGateScene
         var collar = ShapeParts.Primitive("Pedestal Collar", PrimitiveType.Cylinder, new Vector3(0f, -0.32f, 0f), cannonMaterial);
         collar.Transform.LocalScale = new Vector3(2.2f, 0.12f, 2.2f);
 
-        // The cannon on the camera side, aimed along −z at the bottom figures; a lit track leads to the turntable.
+        // The cannon on the camera side, aimed along −z at the bottom figures.
         var cannon = new SceneObject("Cannon");
-        cannon.Transform.Position = new Vector3(0f, BALL_HEIGHT, 6.2f);
+        cannon.Transform.Position = new Vector3(0f, BALL_HEIGHT, 4.6f);
         var barrel = ShapeParts.Primitive("Barrel", PrimitiveType.Cylinder, cannon.Transform.Position, cannonMaterial, cannon.Transform);
         barrel.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         barrel.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
@@ -144,13 +144,13 @@ public static class LumenGateScene
         cannonBase.Transform.LocalScale = new Vector3(0.8f, 0.22f, 1f);
         var spawnPoint = new SceneObject("Ball Spawn Point", cannon.Transform);
         spawnPoint.Transform.Position = cannon.Transform.Position + new Vector3(0f, 0f, -0.7f);
-        var track = ShapeParts.Primitive("Floor Track", PrimitiveType.Cube, new Vector3(0f, -0.22f, 4.3f), floorTrackMaterial);
-        track.Transform.LocalScale = new Vector3(0.16f, 0.02f, 3.6f);
+        var track = ShapeParts.Primitive("Floor Track", PrimitiveType.Cylinder, new Vector3(0f, -0.2f, 0f), floorTrackMaterial);
+        track.Transform.LocalScale = new Vector3(2f * TURNTABLE_RADIUS + 0.14f, 0.025f, 2f * TURNTABLE_RADIUS + 0.14f);
 
         // Templates: the glass figure and the ball, under an inactive holder so that only their copies run.
         var templates = new SceneObject("Templates");
         templates.SetActive(false);
-        var glassTemplate = GlassTemplate(templates.Transform, glassMaterial, eyeMaterial, shineMaterial);
+        var glassTemplate = GlassTemplate(templates.Transform, glassMaterial, eyeWhiteMaterial, eyeMaterial);
         var ballTemplate = BallTemplate(templates.Transform, ballMaterial, out var ballTrail);
 
         // Levels and the game loop.
@@ -185,8 +185,9 @@ public static class LumenGateScene
         gameplayManager.GameplayBehaviourList.Add(cannonManager);
         gameplayManager.GameplayBehaviourList.Add(inputManager);
 
-        // Interface.
-        var ui = BuildInterface(states, gameplayManager);
+        // Interface, and three figures on the turntable while the menu shows.
+        var menuFigures = MenuFigures(glassMaterial, eyeWhiteMaterial, eyeMaterial);
+        var ui = BuildInterface(states, gameplayManager, menuFigures);
 
         // Colours: four palettes, two levels each, applied to the shared materials, the band, the trail and the titles.
         var colorRuntime = new SceneObject("ColorRuntimeManager").AddComponent<ColorRuntimeManager>();
@@ -204,9 +205,11 @@ public static class LumenGateScene
         colorRuntime.SceneColorInfoBaseMono = applier;
         colorRuntime.SceneObject.AddComponent<ColorRuntimeBridgeLevels>().ColorDataPerLevelsCount = 2;
 
-        // Score: a point per figure knocked out, a par bonus at the win; the best score is kept.
+        // Score: a point per figure knocked out (shown once its "+N" reaches the score), a par bonus at the win; the best
+        // score is kept.
         var score = new SceneObject("Score");
-        score.AddComponent<ScoreManager>();
+        var scoreManager = score.AddComponent<ScoreManager>();
+        ui.PointsTemplate.GetComponent<FloatingText>()!.OnCompleted.AddBinding(scoreManager, nameof(ScoreManager.SetDiplayScoreToCurrentScore));
         score.AddComponent<ScoreBridge>();
         var scoreBridge = score.AddComponent<ScoreBridgeLumenGate>();
         scoreBridge.ScreenCenterPositionReferenceTransform = ui.ScoreOrigin;
@@ -246,14 +249,12 @@ public static class LumenGateScene
     }
 
     /// <summary>
-    /// A glass figure: a transparent cylinder with a box body under gravity, and a face (two eyes with a shine, a mouth
-    /// that opens while the figure is loose) that turns inside it to watch the ball.
+    /// A glass figure: a transparent cylinder with a box body under gravity, and a face (two eyes, a mouth that opens
+    /// while the figure is loose) that turns inside it to watch the ball.
     /// </summary>
-    private static SceneObject GlassTemplate(Transform parent, Material glass, Material eye, Material shine)
+    private static SceneObject GlassTemplate(Transform parent, Material glass, Material white, Material dark)
     {
-        var figure = new SceneObject("Glass Figure", parent);
-        figure.AddComponent<MeshFilter>().SharedMesh = ScaledCylinder(2f * FIGURE_RADIUS, LumenGateLevels.FIGURE_HEIGHT);
-        figure.AddComponent<MeshRenderer>().SharedMaterial = glass;
+        var figure = FigureLook("Glass Figure", parent, glass, white, dark, out var faceObject, out var mouth);
         figure.AddComponent<BoxCollider>().Size = new Vector3(1.8f * FIGURE_RADIUS, LumenGateLevels.FIGURE_HEIGHT, 1.8f * FIGURE_RADIUS);
         var body = figure.AddComponent<Rigidbody>();
         body.AngularDrag = 0.2f;
@@ -263,26 +264,55 @@ public static class LumenGateScene
         glassFigure.ForceRange = new Vector2(11f, 16f);
         glassFigure.RotationRange = new Vector2(3f, 8f);
 
-        var faceObject = new SceneObject("Face", figure.Transform);
         var face = faceObject.AddComponent<LumenGateFaceController>();
         face.MyTransform = faceObject.Transform;
         face.MyGlass = glassFigure;
+        face.MouthTransform = mouth;
+        mouth.LocalScale = face.MouthLocalScaleRooted;
         glassFigure.RotateScript = face;
-        for (int side = -1; side <= 1; side += 2)
+        return figure;
+    }
+
+    /// <summary>Three figures that greet the player on the empty turntable while the menu shows.</summary>
+    private static SceneObject MenuFigures(Material glass, Material white, Material dark)
+    {
+        var group = new SceneObject("Menu Figures");
+        float[] angles = { 200f, 270f, 340f };
+        for (int i = 0; i < angles.Length; i++)
         {
-            var eyeObject = ShapeParts.Primitive(side < 0 ? "Left Eye" : "Right Eye", PrimitiveType.Sphere, Vector3.Zero, eye, faceObject.Transform);
-            eyeObject.Transform.LocalPosition = new Vector3(0.1f * side, 0.12f, FIGURE_RADIUS - 0.02f);
-            eyeObject.Transform.LocalScale = new Vector3(0.085f, 0.11f, 0.06f);
-            var shineObject = ShapeParts.Primitive("Shine", PrimitiveType.Sphere, Vector3.Zero, shine, eyeObject.Transform);
-            shineObject.Transform.LocalPosition = new Vector3(0.2f, 0.22f, 0.42f);
-            shineObject.Transform.LocalScale = new Vector3(0.35f, 0.3f, 0.3f);
+            float radians = angles[i] * EngineMath.Deg2Rad;
+            var figure = FigureLook("Menu Figure" + i, group.Transform, glass, white, dark, out var face, out var mouth);
+            figure.Transform.Position = new Vector3(1.1f * MathF.Cos(radians), BALL_HEIGHT, -1.1f * MathF.Sin(radians));
+            face.Transform.LocalRotation = Rotations.Euler(0f, (angles[i] - 270f) * -0.35f, 0f);
+            mouth.LocalScale = i == 1 ? new Vector3(0.16f, 0f, 0.16f) : new Vector3(0.1f, 0f, 0.1f);
         }
 
-        var mouth = ShapeParts.Primitive("Mouth", PrimitiveType.Cylinder, Vector3.Zero, eye, faceObject.Transform);
-        mouth.Transform.LocalPosition = new Vector3(0f, -0.06f, FIGURE_RADIUS + 0.003f);
-        mouth.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        face.MouthTransform = mouth.Transform;
-        mouth.Transform.LocalScale = face.MouthLocalScaleRooted;
+        return group;
+    }
+
+    /// <summary>The look of a figure: the glass body on <paramref name="name"/>'s own object and its face as a child.</summary>
+    private static SceneObject FigureLook(string name, Transform parent, Material glass, Material white, Material dark,
+        out SceneObject faceObject, out Transform mouth)
+    {
+        var figure = new SceneObject(name, parent);
+        figure.AddComponent<MeshFilter>().SharedMesh = ScaledCylinder(2f * FIGURE_RADIUS, LumenGateLevels.FIGURE_HEIGHT);
+        figure.AddComponent<MeshRenderer>().SharedMaterial = glass;
+
+        faceObject = new SceneObject("Face", figure.Transform);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var eyeObject = ShapeParts.Primitive(side < 0 ? "Left Eye" : "Right Eye", PrimitiveType.Sphere, Vector3.Zero, white, faceObject.Transform);
+            eyeObject.Transform.LocalPosition = new Vector3(0.1f * side, 0.12f, FIGURE_RADIUS - 0.025f);
+            eyeObject.Transform.LocalScale = new Vector3(0.11f, 0.135f, 0.07f);
+            var pupil = ShapeParts.Primitive("Pupil", PrimitiveType.Sphere, Vector3.Zero, dark, eyeObject.Transform);
+            pupil.Transform.LocalPosition = new Vector3(0f, -0.08f, 0.42f);
+            pupil.Transform.LocalScale = new Vector3(0.58f, 0.5f, 0.5f);
+        }
+
+        var mouthObject = ShapeParts.Primitive("Mouth", PrimitiveType.Cylinder, Vector3.Zero, dark, faceObject.Transform);
+        mouthObject.Transform.LocalPosition = new Vector3(0f, -0.06f, FIGURE_RADIUS + 0.003f);
+        mouthObject.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        mouth = mouthObject.Transform;
         return figure;
     }
 
@@ -349,27 +379,32 @@ public static class LumenGateScene
         public List<Graphic> Tinted = new();
     }
 
-    private static InterfaceRefs BuildInterface(GameStateSet states, GameplayManager gameplayManager)
+    private static InterfaceRefs BuildInterface(GameStateSet states, GameplayManager gameplayManager, SceneObject menuScenery)
     {
         var refs = new InterfaceRefs();
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         var view = canvas.SceneObject.AddComponent<GameplayView>();
+        var sceneryRecord = new GameplayView.UIObjectPerStateData();
+        sceneryRecord.StateList.Add(states.Menu);
+        sceneryRecord.GoList.Add(menuScenery);
+        view.UIObjectsPerStateList.Add(sceneryRecord);
 
+        // Later groups draw on top: the level and score badges stay readable over the result panels.
         var menu = Group(canvas, view, "MenuScreen", states.Menu);
         var hud = Group(canvas, view, "GameplayScreen", states.Gameplay);
-        var levelBadge = Group(canvas, view, "LevelBadge", states.Menu, states.Gameplay, states.LevelWon, states.Paused);
-        var scoreBadge = Group(canvas, view, "ScoreBadge", states.Gameplay, states.LevelWon, states.Paused);
         var paused = Group(canvas, view, "PausedScreen", states.Paused);
         var won = Group(canvas, view, "WonScreen", states.LevelWon);
         var lost = Group(canvas, view, "LostScreen", states.GameOver);
+        var levelBadge = Group(canvas, view, "LevelBadge", states.Menu, states.Gameplay, states.LevelWon, states.Paused);
+        var scoreBadge = Group(canvas, view, "ScoreBadge", states.Gameplay, states.LevelWon, states.Paused);
 
         // The level, above everything but the result panels.
         var levelView = levelBadge.AddComponent<LevelView>();
         levelView.PrefixTextLevelKey = "LEVEL";
         levelView.PrefixTextBonusLevelKey = "BONUS";
-        levelView.LevelPrefixText = Top(InterfaceParts.Label(levelBadge, "LEVEL", new Vector2(-34f, -58f), new Vector2(160f, 40f), 30f, DIM_TEXT));
+        levelView.LevelPrefixText = Top(InterfaceParts.Label(levelBadge, "LEVEL", new Vector2(-84f, -58f), new Vector2(160f, 40f), 30f, DIM_TEXT));
         levelView.LevelPrefixText.Alignment = TextAlignment.MiddleRight;
-        levelView.LevelText = Top(InterfaceParts.Label(levelBadge, "1", new Vector2(62f, -58f), new Vector2(120f, 52f), 44f, TEXT));
+        levelView.LevelText = Top(InterfaceParts.Label(levelBadge, "1", new Vector2(66f, -58f), new Vector2(120f, 52f), 44f, TEXT));
         levelView.LevelText.Alignment = TextAlignment.MiddleLeft;
         levelView.LevelText.Bold = true;
 
@@ -384,12 +419,12 @@ public static class LumenGateScene
         refs.PointsTemplate = PointsTemplate(canvas);
 
         // Menu.
-        InterfaceParts.Backdrop(menu, new Color(0f, 0f, 0f, 0.18f));
+        InterfaceParts.Backdrop(menu, new Color(0f, 0f, 0f, 0.18f)).RaycastTarget = false;
         var title = InterfaceParts.Title(menu, "LUMEN GATE", new Vector2(0f, 250f), 62f, TEXT);
         refs.Tinted.Add(title);
         InterfaceParts.Label(menu, "Turn the rings, knock out every glass figure", new Vector2(0f, 192f), new Vector2(500f, 34f), 22f, DIM_TEXT);
-        InterfaceParts.Label(menu, "BEST", new Vector2(0f, -210f), new Vector2(200f, 30f), 22f, DIM_TEXT);
-        refs.BestScoreMenu = InterfaceParts.Title(menu, "0", new Vector2(0f, -246f), 40f, TEXT, 240f);
+        InterfaceParts.Label(menu, "BEST", new Vector2(0f, 130f), new Vector2(200f, 30f), 22f, DIM_TEXT);
+        refs.BestScoreMenu = InterfaceParts.Title(menu, "0", new Vector2(0f, 94f), 40f, TEXT, 240f);
         var play = InterfaceParts.Button(menu, "TAP TO PLAY", new Vector2(0f, -350f), new Vector2(340f, 90f), ACCENT, TEXT, 36f);
         play.OnClick.AddBinding(states.Setup, nameof(State.ChangeToThisState));
         menu.AddComponent<TapToPlay>().Reset();
@@ -442,7 +477,9 @@ public static class LumenGateScene
     /// <summary>Anchors a label to the top middle of its screen (its position counts down from the top edge).</summary>
     private static TextLabel Top(TextLabel label)
     {
+        var position = label.RectLayout.AnchoredPosition;
         label.RectLayout.AnchorMin = label.RectLayout.AnchorMax = new Vector2(0.5f, 1f);
+        label.RectLayout.AnchoredPosition = position;
         return label;
     }
 

@@ -14,7 +14,7 @@ public sealed class DebugAutoPlay : Behaviour
         _frame++;
         int level = int.Parse(System.Environment.GetEnvironmentVariable("LG_LEVEL") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
         int turn = int.Parse(System.Environment.GetEnvironmentVariable("LG_TURN") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
-        if (_frame == 5) { LevelManager.Instance!.CurrentLevelIndex = level - 1 < 0 ? 0 : level; GameplayManager.Instance!.GoToSetup(); }
+        if (_frame == 5) { LevelManager.Instance!.CurrentLevelIndex = level; GameplayManager.Instance!.GoToSetup(); }
         var input = SceneManager.FindFirst<HorizontalPositionInput>();
         if (_frame > 40 && turn != 0 && input is not null) input.CurrentValue += turn * Time.DeltaTime;
     }

@@ -9,7 +9,7 @@ namespace Quorvant.Game.Scenes.LumenGate;
 public static class LumenGatePalettes
 {
     /// <summary>Alpha of the glass: enough to see the faces inside and the figures behind.</summary>
-    public const float GLASS_ALPHA = 0.5f;
+    public const float GLASS_ALPHA = 0.58f;
 
     public static ColorDataManager Create()
     {

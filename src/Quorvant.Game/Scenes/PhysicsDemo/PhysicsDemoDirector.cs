@@ -14,13 +14,13 @@ public sealed class PhysicsDemoDirector : Behaviour
 
     public Transform? AimTarget;
 
-    public float FireDelay = 0.6f;
+    public float FireDelay = 0.8f;
 
     public ExplosionForceEffect? Explosion;
 
     public Transform? ExplosionCenter;
 
-    public float ExplosionDelay = 1.1f;
+    public float ExplosionDelay = 0.45f;
 
     public SceneObject? Flash;
 

@@ -30,8 +30,8 @@ public static class PhysicsDemoScene
         RenderSettings.Fog = false;
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(-5.5f, 11f, -14f);
-        camera.Transform.LookAt(new Vector3(0.3f, 0.3f, 1.8f));
+        camera.Transform.Position = new Vector3(-5f, 10f, -13f);
+        camera.Transform.LookAt(new Vector3(0.4f, 0.3f, 0.4f));
         camera.FieldOfView = 58f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = new Color(0.6f, 0.75f, 0.9f);
@@ -42,16 +42,16 @@ public static class PhysicsDemoScene
         sun.Color = new Color(1f, 0.96f, 0.9f);
         sun.Intensity = 1.1f;
 
-        var ground = Solid("Ground", new Vector3(0f, -0.5f, 1f), new Vector3(16f, 1f, 22f), Lit(new Color(0.42f, 0.5f, 0.38f), 0.05f));
+        var ground = Solid("Ground", new Vector3(0f, -0.5f, 2f), new Vector3(16f, 1f, 26f), Lit(new Color(0.42f, 0.5f, 0.38f), 0.05f));
         ground.AddComponent<BoxCollider>();
 
-        var target = BuildStack(new Vector3(0f, 0f, 8f));
+        var target = BuildStack(new Vector3(0f, 0f, 6f));
         var director = new SceneObject("Director").AddComponent<PhysicsDemoDirector>();
-        director.Cannonball = BuildCannon(new Vector3(0f, 1.2f, -6f));
+        director.Cannonball = BuildCannon(new Vector3(0f, 1.2f, -5f));
         director.AimTarget = target;
-        BuildExplosion(new Vector3(-3.6f, 0f, 1.5f), director);
+        BuildExplosion(new Vector3(-3f, 0f, 1.5f), director);
         BuildSeesaw(new Vector3(3.6f, 0f, 1.5f));
-        BuildHealthDummy(new Vector3(-3.2f, 0f, -3.5f));
+        BuildHealthDummy(new Vector3(-2.4f, 0f, -3.2f));
     }
 
     /// <summary>A pyramid of crates, four at the bottom; returns the point the cannon aims at.</summary>
@@ -68,14 +68,14 @@ public static class PhysicsDemoScene
             {
                 float x = (column - (count - 1) * 0.5f) * (size + 0.02f);
                 var position = baseCenter + new Vector3(x, size * 0.5f + row * (size + 0.002f), 0f);
-                var crate = Crate("Crate " + row + "-" + column, position, new Vector3(size), Lit(colors[(row + column) % 2], 0.2f), 0.5f);
+                var crate = Crate("Crate " + row + "-" + column, position, new Vector3(size), Lit(colors[(row + column) % 2], 0.2f), 0.4f);
                 crate.Transform.SetParent(stack.Transform, true);
                 crate.Layer = OBSTACLE_LAYER;
             }
         }
 
         var aim = new SceneObject("Aim Point", stack.Transform);
-        aim.Transform.Position = baseCenter + new Vector3(0f, size * 1.5f, -size * 0.5f);
+        aim.Transform.Position = baseCenter + new Vector3(0f, size * 0.6f, -size * 0.5f);
         return aim.Transform;
     }
 
@@ -85,19 +85,19 @@ public static class PhysicsDemoScene
         barrel.Transform.Rotation = Rotations.Euler(-20f, 0f, 0f);
         Solid("Cannon Base", muzzle + new Vector3(0f, -0.95f, -0.5f), new Vector3(1.2f, 0.5f, 1.4f), Lit(new Color(0.35f, 0.25f, 0.18f), 0.1f));
 
-        var ball = Solid("Cannonball", muzzle, new Vector3(0.5f), Lit(new Color(0.12f, 0.12f, 0.14f), 0.9f), PrimitiveType.Sphere);
+        var ball = Solid("Cannonball", muzzle, new Vector3(0.6f), Lit(new Color(0.12f, 0.12f, 0.14f), 0.9f), PrimitiveType.Sphere);
         ball.Layer = PROJECTILE_LAYER;
         var collider = ball.AddComponent<SphereCollider>();
         collider.Enabled = false;
         var body = ball.AddComponent<Rigidbody>();
         body.IsKinematic = true;
-        body.Mass = 2.5f;
+        body.Mass = 3f;
         body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         var projectile = ball.AddComponent<Projectile>();
         projectile.Rigidbody = body;
         projectile.Collider = collider;
-        projectile.Speed = 15f;
-        projectile.SphereRadius = 0.25f;
+        projectile.Speed = 12f;
+        projectile.SphereRadius = 0.3f;
         projectile.GizmoTime = 2f;
         projectile.CastMask = (1 << 0) | (1 << OBSTACLE_LAYER);
 

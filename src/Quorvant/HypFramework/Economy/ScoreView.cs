@@ -17,6 +17,11 @@ namespace Quorvant.HypFramework.Economy;
 /// </summary>
 public class ScoreView : Behaviour
 {
+    /// <summary>The text of a flawless win.</summary>
+    public const string PERFECT_TEXT = "Perfect!";
+
+    private const string SCALING_ROUTINE = "ScoreScalingCRT";
+
     public TextLabel? HighScoreMenuText;
 
     public RichTextLabel? HighScoreMenuText_RichText;
@@ -55,10 +60,6 @@ public class ScoreView : Behaviour
     public Vector3 FloatingTextStartOffset;
 
     public Vector3 FloatingTextEndOffset;
-
-    public const string PERFECT_TEXT = "Perfect!";
-
-    private const string SCALING_ROUTINE = "ScoreScalingCRT";
 
     /// <summary>Spawns "Perfect!" with the floating-text spawner's word template at the middle of the screen.</summary>
     public void ApplyPerfectWin() => FloatingTextUI.Instance?.SpawnScreenSpaceFloatingText(PERFECT_TEXT, null, null);

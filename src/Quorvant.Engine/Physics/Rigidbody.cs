@@ -147,7 +147,7 @@ public sealed class Rigidbody : Component
             var body = LiveBody();
             if (body is null) { _velocity = value; return; }
             body.Body.Velocity = value;
-            if (value != Vector3.Zero) body.Body.SetActivationState(true);
+            if (value != Vector3.Zero) Scene?.Wake(body.Body);
         }
     }
 
@@ -164,7 +164,7 @@ public sealed class Rigidbody : Component
             var body = LiveBody();
             if (body is null) { _angularVelocity = value; return; }
             body.Body.AngularVelocity = value;
-            if (value != Vector3.Zero) body.Body.SetActivationState(true);
+            if (value != Vector3.Zero) Scene?.Wake(body.Body);
         }
     }
 
@@ -400,7 +400,8 @@ public sealed class Rigidbody : Component
             angularChange += (Vector3)JVector.Transform(in local, in orientation);
         }
         if (angularChange != Vector3.Zero) body.AngularVelocity = (Vector3)body.AngularVelocity + angularChange;
-        body.SetActivationState(true);
+        // A body that rested nearly long enough to sleep would otherwise fall asleep in this very step, push and all.
+        Scene?.Wake(body);
         ClearPushes();
     }
 

@@ -105,8 +105,8 @@ public static class LumenGateScene
         backLight.Color = new Color(0.75f, 0.85f, 1f);
         backLight.Intensity = 0.45f;
 
-        // The turntable: a glass disc the bottom figures stand on, turning with the rings, on a pedestal, with a glowing track round its rim; its collider
-        // is a still disc of the same size (a disc looks the same at any angle).
+        // The turntable: a glass disc the bottom figures stand on, turning with the rings, on a pedestal, with a glowing
+        // track round its rim. Its collider is a still disc of the same size (a disc is the same at any angle).
         var ringCenter = new SceneObject("RingCenter");
         var turntable = ShapeParts.Primitive("Turntable", PrimitiveType.Cylinder, new Vector3(0f, -0.1f, 0f), ringMaterial, ringCenter.Transform);
         turntable.Transform.LocalScale = new Vector3(2f * TURNTABLE_RADIUS, 0.1f, 2f * TURNTABLE_RADIUS);
@@ -245,7 +245,6 @@ public static class LumenGateScene
         states.Setup.OnStart.AddBinding(tapSound, nameof(PlayAudioEffect.Play));
 
         InterfaceParts.RegisterInputBlocker(templates);
-        if (System.Environment.GetEnvironmentVariable("LG_DEBUG") == "1") new SceneObject("DebugAutoPlay").AddComponent<DebugAutoPlay>();
     }
 
     /// <summary>
@@ -398,7 +397,7 @@ public static class LumenGateScene
         var levelBadge = Group(canvas, view, "LevelBadge", states.Menu, states.Gameplay, states.LevelWon, states.Paused);
         var scoreBadge = Group(canvas, view, "ScoreBadge", states.Gameplay, states.LevelWon, states.Paused);
 
-        // The level, above everything but the result panels.
+        // The level number with its prefix.
         var levelView = levelBadge.AddComponent<LevelView>();
         levelView.PrefixTextLevelKey = "LEVEL";
         levelView.PrefixTextBonusLevelKey = "BONUS";

@@ -32,6 +32,36 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(expectedSpeed, body.Velocity.X, 4);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(51)]
+    [InlineData(52)]
+    [InlineData(120)]
+    public void Push_OnABodyAboutToFallAsleep_StillMovesIt(int restSteps)
+    {
+        _world.Floor();
+        var box = _world.Box(new Vector3(0f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        _world.Step(restSteps);
+
+        box.AddForce(new Vector3(3f, 3f, 0f), ForceMode.Impulse);
+        _world.Step(10);
+
+        Assert.True(box.Transform.Position.Y > 0.8f, $"the box left the floor after {restSteps} steps of rest: {box.Transform.Position}");
+    }
+
+    [Fact]
+    public void Velocity_SetOnABodyAboutToFallAsleep_StillMovesIt()
+    {
+        _world.Floor();
+        var box = _world.Box(new Vector3(0f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        _world.Step(51);
+
+        box.Velocity = new Vector3(0f, 3f, 0f);
+        _world.Step(10);
+
+        Assert.True(box.Transform.Position.Y > 0.8f, $"the box rose: {box.Transform.Position}");
+    }
+
     [Fact]
     public void AddTorque_WithVelocityChange_SpinsTheBodyInRadiansPerSecond()
     {

@@ -168,6 +168,20 @@ public sealed class HealthTests : IDisposable
         Assert.Equal(0, zone.TrackedEntityCount);
     }
 
+    [Fact]
+    public void Zone_ForgetsAnEntityWhoseObjectIsDestroyedInside()
+    {
+        var zone = _world.TriggerBox(Vector3.Zero, new Vector3(4f, 4f, 4f)).AddComponent<HealthChangeOverTime>();
+        var entity = Entity(10f, position: Vector3.Zero);
+        _world.Step(2);
+        Assert.Equal(1, zone.TrackedEntityCount);
+
+        EngineObject.Destroy(entity.SceneObject);
+        _world.StepSeconds(1.5f);
+
+        Assert.Equal(0, zone.TrackedEntityCount);
+    }
+
     [Theory]
     [InlineData(false, 5, 9f)]
     [InlineData(true, 5, 9f)]

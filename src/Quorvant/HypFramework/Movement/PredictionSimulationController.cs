@@ -41,16 +41,14 @@ public class PredictionSimulationController : Behaviour
     public Color MissColor = Color.White;
 
     /// <summary>The scene of the preview world while enabled.</summary>
-    public Scene? PredictionScene => _predictionScene;
+    internal Scene? PredictionScene => _predictionScene;
 
-    public PhysicsScene? PredictionPhysicsScene => _predictionPhysicsScene;
-
-    public IReadOnlyList<SceneObject> DummyObstacleList => _dummyObstacleList;
+    internal IReadOnlyList<SceneObject> DummyObstacleList => _dummyObstacleList;
 
     protected override void OnEnable()
     {
         Physics.AutoSimulation = false;
-        _currentScene = SceneObject.Scene;
+        _currentScene = SceneManager.ActiveScene ?? SceneObject.Scene;
         _currentPhysicsScene = _currentScene?.GetPhysicsScene() ?? Physics.DefaultPhysicsScene;
         _predictionScene = SceneManager.CreateScene(PREDICTION_SCENE_NAME);
         _predictionPhysicsScene = _predictionScene.CreateLocalPhysicsScene();

@@ -85,15 +85,11 @@ public class LumenGateColorTests
         Assert.Equal(Color.Blue, scenery.Background.ColorGradient.Evaluate(1f));
 
         // Torn down: everything but the background.
-        applier.SetCurrentColorDataToScene(Palette(Color.White, Color.Black) is var other && SetBackground(other, Color.Green) ? other : other, true);
+        var later = Palette(Color.White, Color.Black);
+        later.ColorData.BackgroundGradient = GradientUtilityHyp.GradFromColors(Color.Green, Color.Green, 0f, 1f);
+        applier.SetCurrentColorDataToScene(later, true);
         Assert.Equal(Color.Blue, scenery.Background.ColorGradient.Evaluate(1f));
         Assert.Equal(Color.Black, scenery.Trail.StartColor);
-    }
-
-    private static bool SetBackground(ColorDataSO_LumenGate theme, Color color)
-    {
-        theme.ColorData.BackgroundGradient = GradientUtilityHyp.GradFromColors(color, color, 0f, 1f);
-        return true;
     }
 
     [Fact]

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Testing;
+using Quorvant.Engine.UI;
+using Quorvant.Game;
+using Quorvant.Game.Scenes;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Economy;
+using Quorvant.HypFramework.Levels;
+using Quorvant.Modes.LumenGate;
+
+namespace Quorvant.Tests.Modes.LumenGate;
+
+/// <summary>Plays the executable's glass-ring scene as a player would, with the mouse: taps, sideways drags, buttons.</summary>
+public class LumenGateSceneTests
+{
+    private static readonly Vector2 EMPTY_SPOT = new(270f, 560f);
+
+    private static void Tap(EngineHarness harness, Vector2 screenPoint)
+    {
+        harness.InputSource.MousePosition = screenPoint;
+        harness.InputSource.PressMouseButton(0);
+        harness.Step();
+        harness.InputSource.ReleaseMouseButton(0);
+        harness.Step();
+    }
+
+    private static void Click(EngineHarness harness, string buttonName)
+    {
+        var button = SceneManager.FindObject(buttonName);
+        Assert.True(button is not null && button.ActiveInHierarchy, buttonName + " is not on screen");
+        Tap(harness, button.GetComponent<RectLayout>()!.ScreenRect.Center);
+    }
+
+    /// <summary>Presses, moves the mouse sideways by <paramref name="pixelsPerFrame"/> for some frames, releases.</summary>
+    private static void Drag(EngineHarness harness, float pixelsPerFrame, int frames)
+    {
+        var at = EMPTY_SPOT;
+        harness.InputSource.MousePosition = at;
+        harness.InputSource.PressMouseButton(0);
+        harness.Step();
+        for (int i = 0; i < frames; i++)
+        {
+            at.X += pixelsPerFrame;
+            harness.InputSource.MousePosition = at;
+            harness.Step();
+        }
+
+        harness.InputSource.ReleaseMouseButton(0);
+        harness.Step();
+    }
+
+    /// <summary>Keeps turning the rings under the cannon with one drag after another until the level is won; false when it takes too long.</summary>
+    private static bool PlayToWin(EngineHarness harness, float maxSeconds)
+    {
+        var manager = GameplayManager.Instance!;
+        float start = Time.GameTime;
+        while (!manager.IsGameWon)
+        {
+            if (Time.GameTime - start > maxSeconds) return false;
+            Drag(harness, 4.3f, 30);
+        }
+
+        return true;
+    }
+
+    private static int IdealBallCount() => ((LevelDataSerializable_LumenGate)LevelManager.Instance!.CurrentLevelData!).IdealBallCount;
+
+    [Fact]
+    public void Player_WinsLevelsByDragging_WithSlowMotion_AndProgressSurvivesARestart()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        harness.Step();
+        var manager = GameplayManager.Instance!;
+        var levels = LevelManager.Instance!;
+        var ringCenter = LumenGateGlassManager.Instance!.RingCenterTransform!;
+        Assert.True(manager.IsInMenu);
+        Assert.Equal(0, levels.CurrentLevelIndex);
+        var menuFigures = SceneManager.FindObject("Menu Figures")!;
+        Assert.True(menuFigures.ActiveSelf);
+
+        Tap(harness, EMPTY_SPOT);
+        Assert.True(manager.IsInGameplay);
+        Assert.False(menuFigures.ActiveSelf);
+        Assert.Equal(4, LumenGateGlassManager.Instance.GlassInstances.Count);
+
+        // A drag at once is ignored; a little later it turns the rings.
+        var before = ringCenter.Rotation;
+        Drag(harness, 6f, 5);
+        Assert.True(Rotations.ApproximatelyEqual(before, ringCenter.Rotation));
+        harness.StepSeconds(0.3f);
+        Drag(harness, 6f, 10);
+        Assert.False(Rotations.ApproximatelyEqual(before, ringCenter.Rotation));
+
+        Assert.True(PlayToWin(harness, 60f), "level 1 was not won in a minute of play");
+        var score = ScoreManager.Instance!;
+        int used = LumenGateCannonManager.Instance!.UsedBallCountThisLevel;
+        int bonus = Math.Max(0, 20 - 5 * Math.Max(used - IdealBallCount(), 0));
+        Assert.Equal(4 + bonus, score.CurrentScore);
+        Assert.Equal(score.CurrentScore, score.DisplayScore);
+        Assert.Equal(score.CurrentScore, Preferences.GetInt(ScoreManager.PPKey_MaxScore, 0));
+
+        harness.StepSeconds(0.3f);
+        Assert.Equal(0.1f, Time.TimeScale, 5);
+        Assert.Equal(0.002f, Time.FixedDeltaTime, 6);
+        int scoreAfterLevel1 = score.CurrentScore;
+
+        Click(harness, "Next levelButton");
+        harness.Step();
+        Assert.True(manager.IsInGameplay);
+        Assert.Equal(1, levels.CurrentLevelIndex);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 6);
+        Assert.Equal(6, LumenGateGlassManager.Instance.GlassInstances.Count);
+        Assert.Equal(scoreAfterLevel1, score.CurrentScore);
+
+        harness.StepSeconds(0.3f);
+        Assert.True(PlayToWin(harness, 90f), "level 2 was not won in a minute and a half of play");
+        Assert.True(score.CurrentScore >= scoreAfterLevel1 + 6);
+        Click(harness, "Next levelButton");
+        harness.Step();
+        Assert.Equal(2, Preferences.GetInt(LevelManager.PPKey_CurrentLevel, -1));
+        int best = Preferences.GetInt(ScoreManager.PPKey_MaxScore, 0);
+
+        // Closing the game and opening it again: the menu shows the third level and the best score.
+        SceneCatalog.RegisterWithSceneManager();
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        harness.Step();
+        Assert.True(GameplayManager.Instance!.IsInMenu);
+        Assert.Equal(2, LevelManager.Instance!.CurrentLevelIndex);
+        Assert.Equal("3", SceneManager.FindObject("LevelBadge")!.GetComponent<Quorvant.HypFramework.UI.LevelView>()!.LevelText!.Text);
+        Assert.Equal(best, ScoreManager.Instance!.MaxScore);
+        Assert.Empty(harness.LogSink.Errors);
+    }
+}

@@ -16,25 +16,15 @@ internal sealed unsafe class DesktopMeshes : IDisposable
 {
     public const int MAX_CHUNK_VERTICES = 65535;
 
-    private const int UNUSED_FRAMES = 600;
-
-    private readonly Dictionary<EngineMesh, Entry> _entries = new();
-    private readonly List<EngineMesh> _released = new();
+    private readonly GpuCopyCache<EngineMesh, Entry> _entries = new();
     private int[] _remap = Array.Empty<int>();
     private readonly List<int> _chunkVertices = new();
     private readonly List<ushort> _chunkIndices = new();
-    private int _frame;
 
     /// <summary>The chunks of every sub-mesh of <paramref name="mesh"/>, uploaded if needed.</summary>
     public IReadOnlyList<Chunk> Get(EngineMesh mesh)
     {
-        if (!_entries.TryGetValue(mesh, out var entry))
-        {
-            entry = new Entry();
-            _entries[mesh] = entry;
-        }
-
-        entry.LastUsedFrame = _frame;
+        var entry = _entries.Use(mesh);
         if (entry.Version != mesh.Version)
         {
             Upload(mesh, entry);
@@ -44,47 +34,11 @@ internal sealed unsafe class DesktopMeshes : IDisposable
     }
 
     /// <summary>Called by the renderer once per frame: frees copies of destroyed and long-unused meshes.</summary>
-    public void BeginFrame()
-    {
-        _frame++;
-        if (_frame % 120 != 0)
-        {
-            return;
-        }
+    public void BeginFrame() => _entries.BeginFrame();
 
-        foreach (var pair in _entries)
-        {
-            if (pair.Key.IsDestroyed || _frame - pair.Value.LastUsedFrame > UNUSED_FRAMES)
-            {
-                _released.Add(pair.Key);
-            }
-        }
+    public void Release(EngineMesh mesh) => _entries.Release(mesh);
 
-        foreach (var mesh in _released)
-        {
-            Release(mesh);
-        }
-
-        _released.Clear();
-    }
-
-    public void Release(EngineMesh mesh)
-    {
-        if (_entries.Remove(mesh, out var entry))
-        {
-            entry.Unload();
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Unload();
-        }
-
-        _entries.Clear();
-    }
+    public void Dispose() => _entries.ReleaseAll();
 
     private void Upload(EngineMesh mesh, Entry entry)
     {
@@ -238,13 +192,12 @@ internal sealed unsafe class DesktopMeshes : IDisposable
     /// <summary>One uploaded piece of a sub-mesh.</summary>
     public readonly record struct Chunk(GpuMesh Gpu, int SubMesh);
 
-    private sealed class Entry
+    private sealed class Entry : GpuCopy
     {
         public readonly List<Chunk> Chunks = new();
         public int Version = -1;
-        public int LastUsedFrame;
 
-        public void Unload()
+        public override void Unload()
         {
             foreach (var chunk in Chunks)
             {

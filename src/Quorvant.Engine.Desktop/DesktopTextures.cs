@@ -14,12 +14,7 @@ namespace Quorvant.Engine.Desktop;
 /// </summary>
 internal static unsafe class DesktopTextures
 {
-    // Textures not drawn for this many frames give their GPU copy back; it is uploaded again when next drawn.
-    private const int UNUSED_FRAMES = 600;
-
-    private static readonly Dictionary<EngineTexture2D, Entry> _entries = new();
-    private static readonly List<EngineTexture2D> _released = new();
-    private static int _frame;
+    private static readonly GpuCopyCache<EngineTexture2D, Entry> _entries = new();
 
     /// <summary>Raylib's 1 × 1 white texture, for draws without a texture.</summary>
     public static GpuTexture White => new()
@@ -39,13 +34,7 @@ internal static unsafe class DesktopTextures
             return White;
         }
 
-        if (!_entries.TryGetValue(texture, out var entry))
-        {
-            entry = new Entry();
-            _entries[texture] = entry;
-        }
-
-        entry.LastUsedFrame = _frame;
+        var entry = _entries.Use(texture);
         if (entry.Version != texture.Version || entry.Gpu.Id == 0)
         {
             Upload(texture, entry);
@@ -58,50 +47,11 @@ internal static unsafe class DesktopTextures
     public static GpuTexture Get(Texture? texture) => texture is EngineTexture2D t ? Get(t) : White;
 
     /// <summary>Called by the renderer once per frame: frees copies of destroyed and long-unused textures.</summary>
-    public static void BeginFrame()
-    {
-        _frame++;
-        if (_frame % 120 != 0)
-        {
-            return;
-        }
+    public static void BeginFrame() => _entries.BeginFrame();
 
-        foreach (var pair in _entries)
-        {
-            if (pair.Key.IsDestroyed || _frame - pair.Value.LastUsedFrame > UNUSED_FRAMES)
-            {
-                _released.Add(pair.Key);
-            }
-        }
+    public static void Release(EngineTexture2D texture) => _entries.Release(texture);
 
-        foreach (var texture in _released)
-        {
-            Release(texture);
-        }
-
-        _released.Clear();
-    }
-
-    public static void Release(EngineTexture2D texture)
-    {
-        if (_entries.Remove(texture, out var entry) && entry.Gpu.Id != 0)
-        {
-            Raylib.UnloadTexture(entry.Gpu);
-        }
-    }
-
-    public static void ReleaseAll()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            if (entry.Gpu.Id != 0)
-            {
-                Raylib.UnloadTexture(entry.Gpu);
-            }
-        }
-
-        _entries.Clear();
-    }
+    public static void ReleaseAll() => _entries.ReleaseAll();
 
     private static void Upload(EngineTexture2D texture, Entry entry)
     {
@@ -156,11 +106,18 @@ internal static unsafe class DesktopTextures
         entry.Version = texture.Version;
     }
 
-    private sealed class Entry
+    private sealed class Entry : GpuCopy
     {
         public GpuTexture Gpu;
         public int Version = -1;
         public bool HasMipmaps;
-        public int LastUsedFrame;
+
+        public override void Unload()
+        {
+            if (Gpu.Id != 0)
+            {
+                Raylib.UnloadTexture(Gpu);
+            }
+        }
     }
 }

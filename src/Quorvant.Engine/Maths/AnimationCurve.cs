@@ -141,22 +141,7 @@ public class AnimationCurve
             return [];
         }
 
-        // Insertion sort: stable, and key lists are short.
-        var sorted = new Keyframe[keys.Length];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            Keyframe key = keys[i];
-            int j = i;
-            while (j > 0 && sorted[j - 1].Time > key.Time)
-            {
-                sorted[j] = sorted[j - 1];
-                j--;
-            }
-
-            sorted[j] = key;
-        }
-
-        return sorted;
+        return TimedKeys.Sorted(keys, keys.Length, static k => k.Time);
     }
 
     // Index of the first key whose time is greater than time (count when none is).

@@ -121,43 +121,7 @@ public class Gradient
         return (last, last, 0f);
     }
 
-    private static GradientColorKey[] SortedColorKeys(GradientColorKey[]? keys)
-    {
-        int count = keys is null ? 0 : Math.Min(keys.Length, MAX_KEYS);
-        var sorted = new GradientColorKey[count];
-        for (int i = 0; i < count; i++)
-        {
-            GradientColorKey key = keys![i];
-            int j = i;
-            while (j > 0 && sorted[j - 1].Time > key.Time)
-            {
-                sorted[j] = sorted[j - 1];
-                j--;
-            }
+    private static GradientColorKey[] SortedColorKeys(GradientColorKey[]? keys) => TimedKeys.Sorted(keys, MAX_KEYS, static k => k.Time);
 
-            sorted[j] = key;
-        }
-
-        return sorted;
-    }
-
-    private static GradientAlphaKey[] SortedAlphaKeys(GradientAlphaKey[]? keys)
-    {
-        int count = keys is null ? 0 : Math.Min(keys.Length, MAX_KEYS);
-        var sorted = new GradientAlphaKey[count];
-        for (int i = 0; i < count; i++)
-        {
-            GradientAlphaKey key = keys![i];
-            int j = i;
-            while (j > 0 && sorted[j - 1].Time > key.Time)
-            {
-                sorted[j] = sorted[j - 1];
-                j--;
-            }
-
-            sorted[j] = key;
-        }
-
-        return sorted;
-    }
+    private static GradientAlphaKey[] SortedAlphaKeys(GradientAlphaKey[]? keys) => TimedKeys.Sorted(keys, MAX_KEYS, static k => k.Time);
 }

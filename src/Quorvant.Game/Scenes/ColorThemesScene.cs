@@ -5,6 +5,7 @@ using Quorvant.Engine.Rendering;
 using Quorvant.Engine.UI;
 using Quorvant.Game.Demo;
 using Quorvant.Game.Scenes.ColorThemes;
+using Quorvant.Game.Scenes.Shared;
 using Quorvant.HypercasualFramework.ColorData;
 using Quorvant.HypFramework.Colors;
 using Quorvant.HypFramework.Core;
@@ -30,37 +31,20 @@ public static class ColorThemesScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = new Color(0.55f, 0.58f, 0.65f);
-        RenderSettings.AmbientEquatorColor = new Color(0.38f, 0.38f, 0.4f);
-        RenderSettings.AmbientGroundColor = new Color(0.2f, 0.18f, 0.16f);
+        StageParts.Ambient(new Color(0.55f, 0.58f, 0.65f), new Color(0.38f, 0.38f, 0.4f), new Color(0.2f, 0.18f, 0.16f));
         RenderSettings.Fog = false;
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 3f, -8.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0.6f, 3f));
-        camera.FieldOfView = 60f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = new Color(0.16f, 0.17f, 0.22f);
+        StageParts.MainCamera(new Vector3(0f, 3f, -8.5f), new Vector3(0f, 0.6f, 3f), 60f, new Color(0.16f, 0.17f, 0.22f));
 
         new SceneObject("LightIDController").AddComponent<LightIDController>();
-        var sunObject = new SceneObject("Sun");
-        var sun = sunObject.AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = Rotations.Euler(50f, 20f, 0f);
-        sun.Color = new Color(1f, 0.97f, 0.92f);
+        var sun = StageParts.Sun(Rotations.Euler(50f, 20f, 0f), new Color(1f, 0.97f, 0.92f));
         sun.Shadows = ShadowType.Soft;
-        var sunId = sunObject.AddComponent<LightID>();
+        var sunId = sun.SceneObject.AddComponent<LightID>();
         sunId.ID = "MainDirectionalLight";
         sunId.Light = sun;
 
-        var lampObject = new SceneObject("Lamp");
-        lampObject.Transform.Position = new Vector3(-2.5f, 2f, -1f);
-        var lamp = lampObject.AddComponent<Light>();
-        lamp.Type = LightType.Point;
-        lamp.Range = 6f;
-        lamp.Intensity = 1.2f;
-        var lampLoop = lampObject.AddComponent<LightColorTweenLoopEffect>();
+        var lamp = StageParts.Lamp(new Vector3(-2.5f, 2f, -1f), Color.White, 1.2f, 6f);
+        var lampLoop = lamp.SceneObject.AddComponent<LightColorTweenLoopEffect>();
         lampLoop.Light = lamp;
         lampLoop.ExecuteInEnable = true;
         lampLoop.Duration = 4f;
@@ -71,19 +55,19 @@ public static class ColorThemesScene
         themes.ColorDataSOList.Add(Theme(new Look("Coral", new Color(0.86f, 0.72f, 0.58f), new Color(0.95f, 0.45f, 0.35f),
             new Color(0.95f, 0.35f, 0.3f), new Color(0.35f, 0.05f, 0.02f), new Color(1f, 0.6f, 0.2f), new Color(0.95f, 0.2f, 0.2f),
             new Color(1f, 0.85f, 0.2f), new Color(1f, 0.45f, 0.2f), new Color(0.55f, 0.16f, 0.14f, 0.92f), new Color(0.98f, 0.5f, 0.3f),
-            new Color(1f, 0.9f, 0.6f), new Color(1f, 0.97f, 0.92f), Badge("Circle", Circle))));
+            new Color(1f, 0.9f, 0.6f), new Color(1f, 0.97f, 0.92f), SpriteParts.Shape("Circle", Circle))));
         themes.ColorDataSOList.Add(Theme(new Look("Lagoon", new Color(0.55f, 0.76f, 0.82f), new Color(0.15f, 0.5f, 0.8f),
             new Color(0.1f, 0.62f, 0.72f), new Color(0f, 0.15f, 0.25f), new Color(0.3f, 0.92f, 0.9f), new Color(0.15f, 0.3f, 1f),
             new Color(0.3f, 1f, 0.95f), new Color(0.3f, 0.85f, 1f), new Color(0.05f, 0.25f, 0.42f, 0.92f), new Color(0.2f, 0.7f, 0.92f),
-            new Color(0.8f, 1f, 1f), new Color(0.9f, 1f, 1f), Badge("Diamond", Diamond))));
+            new Color(0.8f, 1f, 1f), new Color(0.9f, 1f, 1f), SpriteParts.Shape("Diamond", Diamond))));
         themes.ColorDataSOList.Add(Theme(new Look("Forest", new Color(0.45f, 0.56f, 0.34f), new Color(0.22f, 0.46f, 0.2f),
             new Color(0.42f, 0.76f, 0.26f), new Color(0.05f, 0.2f, 0f), new Color(0.82f, 0.95f, 0.3f), new Color(0.1f, 0.55f, 0.15f),
             new Color(0.9f, 0.95f, 0.3f), new Color(0.6f, 1f, 0.3f), new Color(0.12f, 0.3f, 0.12f, 0.92f), new Color(0.45f, 0.8f, 0.3f),
-            new Color(0.95f, 1f, 0.7f), new Color(0.93f, 1f, 0.88f), Badge("Triangle", Triangle))));
+            new Color(0.95f, 1f, 0.7f), new Color(0.93f, 1f, 0.88f), SpriteParts.Shape("Triangle", Triangle))));
         themes.ColorDataSOForBonusLevel = Theme(new Look("Bonus Gold", new Color(0.3f, 0.2f, 0.36f), new Color(0.95f, 0.75f, 0.2f),
             new Color(1f, 0.8f, 0.2f), new Color(0.5f, 0.35f, 0f), new Color(1f, 0.85f, 0.3f), new Color(0.7f, 0.3f, 1f),
             new Color(1f, 0.85f, 0.2f), new Color(1f, 0.8f, 0.3f), new Color(0.35f, 0.15f, 0.45f, 0.92f), new Color(0.95f, 0.75f, 0.2f),
-            new Color(1f, 1f, 0.8f), new Color(1f, 0.95f, 0.8f), Badge("Star", Star)));
+            new Color(1f, 1f, 0.8f), new Color(1f, 0.95f, 0.8f), SpriteParts.Shape("Star", Star)));
 
         var levelData = new LevelDataManager { Name = "ColorThemesLevels" };
         levelData.LevelData.Add(new LevelDataTemplateSO { Name = "ColorThemesLevel" });
@@ -102,15 +86,14 @@ public static class ColorThemesScene
         bridge.UseBonusLevelColoring = true;
 
         // The world.
-        var floor = Primitive("Floor", PrimitiveType.Plane, new Vector3(0f, -1f, 10f), Lit(0.1f));
-        floor.Transform.LocalScale = new Vector3(2.5f, 1f, 3.5f);
+        var floor = StageParts.Floor("Floor", new Vector3(0f, -1f, 10f), new Vector3(2.5f, 1f, 3.5f), Lit(0.1f));
         Assign<ColorDataAssignStandardShaderAlbedoEmissive>(floor, "Floor", a => a.Material = floor.GetComponent<MeshRenderer>()!.SharedMaterial!);
 
         var pillarMaterial = Lit(0.5f);
         for (int i = 0; i < 4; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            var pillar = Primitive("Pillar " + (i + 1), PrimitiveType.Cube, new Vector3(side * 2.4f, 0.5f, 2f + i * 5f), pillarMaterial);
+            var pillar = ShapeParts.Primitive("Pillar " + (i + 1), PrimitiveType.Cube, new Vector3(side * 2.4f, 0.5f, 2f + i * 5f), pillarMaterial);
             pillar.Transform.LocalScale = new Vector3(1f, 3f, 1f);
         }
         var pillarAssigner = new SceneObject("Pillar Colours");
@@ -118,7 +101,7 @@ public static class ColorThemesScene
 
         var heroMaterial = Lit(0.8f);
         heroMaterial.EnableKeyword(Material.EMISSION_KEYWORD);
-        var hero = Primitive("Hero", PrimitiveType.Sphere, new Vector3(0f, 0.4f, 1.5f), heroMaterial);
+        var hero = ShapeParts.Primitive("Hero", PrimitiveType.Sphere, new Vector3(0f, 0.4f, 1.5f), heroMaterial);
         hero.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         hero.AddComponent<Bobber>().Amplitude = 0.2f;
         Assign<ColorDataAssignStandardShaderAlbedoEmissive>(hero, "Hero", a => a.Material = heroMaterial);
@@ -126,7 +109,7 @@ public static class ColorThemesScene
         var orbit = new SceneObject("Orbit");
         orbit.Transform.Position = new Vector3(0f, 0.4f, 1.5f);
         orbit.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 140f, 0f);
-        var comet = Primitive("Comet", PrimitiveType.Sphere, Vector3.Zero, Lit(0.5f));
+        var comet = ShapeParts.Primitive("Comet", PrimitiveType.Sphere, Vector3.Zero, Lit(0.5f));
         comet.Transform.SetParent(orbit.Transform, false);
         comet.Transform.LocalPosition = new Vector3(1.8f, 0f, 0f);
         comet.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
@@ -246,26 +229,12 @@ public static class ColorThemesScene
         return image;
     }
 
+    // The theme's "Text" colour replaces the white.
     private static TextLabel Label(SceneObject parent, string text, Vector2 position, Vector2 size, float fontSize)
     {
-        var label = new SceneObject(text, parent.Transform).AddComponent<TextLabel>();
-        label.RectLayout.AnchoredPosition = position;
-        label.RectLayout.SizeDelta = size;
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.RaycastTarget = false;
+        var label = InterfaceParts.Label(parent, text, position, size, fontSize, Color.White);
         Assign<ColorDataAssignColorToUIGraphic>(label.SceneObject, "Text", a => a.Graphic = label);
         return label;
-    }
-
-    private static SceneObject Primitive(string name, PrimitiveType type, Vector3 position, Material material)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(type);
-        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return obj;
     }
 
     private static Material Lit(float glossiness)
@@ -278,26 +247,7 @@ public static class ColorThemesScene
     private static int ReadInt(string variable, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : fallback;
 
-    // Badge pictures: a white shape on a clear background, tinted by whoever draws it. u and v run from -1 to 1.
-    private static Sprite Badge(string name, Func<float, float, bool> inside)
-    {
-        const int SIZE = 64;
-        var texture = new Texture2D(SIZE, SIZE) { Name = name, FilterMode = FilterMode.Bilinear, WrapMode = TextureWrapMode.Clamp };
-        var pixels = new Color32[SIZE * SIZE];
-        for (int y = 0; y < SIZE; y++)
-        {
-            for (int x = 0; x < SIZE; x++)
-            {
-                float u = (x + 0.5f) / SIZE * 2f - 1f;
-                float v = (y + 0.5f) / SIZE * 2f - 1f;
-                pixels[y * SIZE + x] = inside(u, v) ? new Color32(255, 255, 255, 255) : new Color32(255, 255, 255, 0);
-            }
-        }
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return Sprite.Create(texture, SIZE);
-    }
-
+    // Badge pictures, u and v from -1 to 1.
     private static bool Circle(float u, float v) => u * u + v * v <= 0.85f;
 
     private static bool Diamond(float u, float v) => MathF.Abs(u) + MathF.Abs(v) <= 0.95f;

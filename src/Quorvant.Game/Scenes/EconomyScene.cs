@@ -35,23 +35,10 @@ public static class EconomyScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientMode = AmbientMode.Flat;
-        RenderSettings.AmbientLight = new Color(0.35f, 0.37f, 0.42f);
-
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0.6f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 0.2f, 0f));
-        camera.FieldOfView = 50f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = BACKGROUND;
-        var cameraManager = new SceneObject("CameraManager").AddComponent<CameraManager>();
-        cameraManager.Camera = camera;
-        cameraManager.CameraTransform = camera.Transform;
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = Rotations.Euler(40f, 25f, 0f);
-        sun.Intensity = 1.1f;
+        StageParts.Ambient(new Color(0.35f, 0.37f, 0.42f));
+        var camera = StageParts.MainCamera(new Vector3(0f, 0.6f, -8f), new Vector3(0f, 0.2f, 0f), 50f, BACKGROUND);
+        GameLoopParts.ManageCamera(camera);
+        StageParts.Sun(Rotations.Euler(40f, 25f, 0f), Color.White, 1.1f);
 
         // Levels: one shape each, kept under an inactive holder so that only their copies run.
         var levelTemplates = new SceneObject("LevelTemplates");
@@ -71,12 +58,7 @@ public static class EconomyScene
         var states = GameStateSet.Create();
         var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
         var levelRoot = new SceneObject("Level");
-        var levelLoader = new SceneObject("LevelLoader").AddComponent<GameplayBehaviourLevelOnStartMenu>();
-        levelLoader.LevelParent = levelRoot.Transform;
-        levelLoader.LevelLoader = new LevelLoaderTemplateSO { Name = "TemplateLoader" };
-        levelLoader.UseAsMainLevelLoader = true;
-        levelLoader.DestroyLevelOnUnsetup = true;
-        gameplayManager.GameplayBehaviourList.Add(levelLoader);
+        GameLoopParts.LevelLoader(gameplayManager, levelRoot);
 
         // The interface.
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
@@ -122,8 +104,8 @@ public static class EconomyScene
         levelView.LevelText.Bold = true;
         for (int i = 0; i < 5; i++) levelView.LevelAreaNodeList.Add(Node(topBar, i, new Vector2(-64f + 32f * i, 398f)));
 
-        var disc = Picture("Disc", (u, v) => u * u + v * v <= 1f);
-        var heartPicture = Picture("Heart", (u, v) =>
+        var disc = SpriteParts.Shape("Disc", (u, v) => u * u + v * v <= 1f);
+        var heartPicture = SpriteParts.Shape("Heart", (u, v) =>
         {
             float x = u * 1.25f;
             float y = v * 1.25f + 0.2f;
@@ -265,17 +247,14 @@ public static class EconomyScene
         InterfaceParts.RegisterInputBlocker(levelTemplates);
     }
 
-    private static LevelDataTemplateSO Level(SceneObject templates, string name, PrimitiveType type, Color color)
-    {
-        var template = new SceneObject(name, templates.Transform);
-        var shape = ShapeParts.Primitive("Shape", type, Vector3.Zero, ShapeParts.Lit(color, 0.6f), template.Transform);
-        shape.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
-        shape.Transform.LocalScale = new Vector3(0.85f, 0.85f, 0.85f);
-        shape.AddComponent<Spinner>().DegreesPerSecond = new Vector3(12f, 40f, 0f);
-        var asset = new LevelDataTemplateSO { Name = name };
-        asset.LevelData.Template = template;
-        return asset;
-    }
+    private static LevelDataTemplateSO Level(SceneObject templates, string name, PrimitiveType type, Color color) =>
+        GameLoopParts.Level(templates, name, template =>
+        {
+            var shape = ShapeParts.Primitive("Shape", type, Vector3.Zero, ShapeParts.Lit(color, 0.6f), template.Transform);
+            shape.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
+            shape.Transform.LocalScale = new Vector3(0.85f, 0.85f, 0.85f);
+            shape.AddComponent<Spinner>().DegreesPerSecond = new Vector3(12f, 40f, 0f);
+        });
 
     private static GameplayView.UIObjectPerStateData Group(SceneObject screen, params State[] shownIn)
     {
@@ -394,27 +373,6 @@ public static class EconomyScene
         }
 
         return template;
-    }
-
-    /// <summary>A white shape on a clear background, tinted by the image; u and v run from −1 to 1.</summary>
-    private static Sprite Picture(string name, Func<float, float, bool> inside)
-    {
-        const int SIZE = 64;
-        var texture = new Texture2D(SIZE, SIZE) { Name = name, FilterMode = FilterMode.Bilinear, WrapMode = TextureWrapMode.Clamp };
-        var pixels = new Color32[SIZE * SIZE];
-        for (int y = 0; y < SIZE; y++)
-        {
-            for (int x = 0; x < SIZE; x++)
-            {
-                float u = (x + 0.5f) / SIZE * 2f - 1f;
-                float v = (y + 0.5f) / SIZE * 2f - 1f;
-                pixels[y * SIZE + x] = inside(u, v) ? new Color32(255, 255, 255, 255) : new Color32(255, 255, 255, 0);
-            }
-        }
-
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return Sprite.Create(texture, SIZE);
     }
 
     private static Gradient Fade(Color color)

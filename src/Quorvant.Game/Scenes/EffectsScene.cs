@@ -43,22 +43,12 @@ public static class EffectsScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientMode = AmbientMode.Flat;
-        RenderSettings.AmbientLight = new Color(0.36f, 0.38f, 0.45f);
+        StageParts.Ambient(new Color(0.36f, 0.38f, 0.45f));
         RenderSettings.Fog = false;
         if (Haptics.Device is RecordingHapticsDevice haptics) haptics.LogRequests = true;
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 3f, -12.5f);
-        camera.Transform.LookAt(new Vector3(0f, -1.8f, 0f));
-        camera.FieldOfView = 45f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = BACKGROUND;
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = Rotations.Euler(45f, 30f, 0f);
-        sun.Intensity = 1.1f;
+        StageParts.MainCamera(new Vector3(0f, 3f, -12.5f), new Vector3(0f, -1.8f, 0f), 45f, BACKGROUND);
+        StageParts.Sun(Rotations.Euler(45f, 30f, 0f), Color.White, 1.1f);
 
         // Sound and haptics services.
         var audioObject = new SceneObject("AudioManager");

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 using Quorvant.Game.Demo;
+using Quorvant.Game.Scenes.Shared;
+using static Quorvant.Game.Scenes.Shared.ShapeParts;
 
 namespace Quorvant.Game.Scenes;
 
@@ -13,38 +15,17 @@ public static class EngineDemoScene
 {
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = new Color(0.42f, 0.47f, 0.58f);
-        RenderSettings.AmbientEquatorColor = new Color(0.26f, 0.27f, 0.3f);
-        RenderSettings.AmbientGroundColor = new Color(0.14f, 0.12f, 0.11f);
+        StageParts.Ambient(new Color(0.42f, 0.47f, 0.58f), new Color(0.26f, 0.27f, 0.3f), new Color(0.14f, 0.12f, 0.11f));
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.Linear;
         RenderSettings.FogColor = new Color(0.09f, 0.11f, 0.17f);
         RenderSettings.FogStartDistance = 9f;
         RenderSettings.FogEndDistance = 22f;
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 1.2f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 0.2f, 0f));
-        camera.FieldOfView = 55f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = new Color(0.09f, 0.11f, 0.17f);
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = Rotations.Euler(45f, 30f, 0f);
-        sun.Color = new Color(1f, 0.96f, 0.88f);
-        sun.Intensity = 1.05f;
-
-        var lamp = new SceneObject("Lamp").AddComponent<Light>();
-        lamp.Type = LightType.Point;
-        lamp.Transform.Position = new Vector3(-2.2f, 1.5f, -2f);
-        lamp.Color = new Color(1f, 0.55f, 0.25f);
-        lamp.Intensity = 1.6f;
-        lamp.Range = 7f;
-
-        var floor = Primitive("Floor", PrimitiveType.Plane, new Vector3(0f, -2.6f, 1.5f), Lit(new Color(0.25f, 0.3f, 0.38f), 0.15f));
-        floor.Transform.LocalScale = new Vector3(0.8f, 1f, 0.8f);
+        StageParts.MainCamera(new Vector3(0f, 1.2f, -8f), new Vector3(0f, 0.2f, 0f), 55f, new Color(0.09f, 0.11f, 0.17f));
+        StageParts.Sun(Rotations.Euler(45f, 30f, 0f), new Color(1f, 0.96f, 0.88f), 1.05f);
+        StageParts.Lamp(new Vector3(-2.2f, 1.5f, -2f), new Color(1f, 0.55f, 0.25f), 1.6f, 7f);
+        StageParts.Floor("Floor", new Vector3(0f, -2.6f, 1.5f), new Vector3(0.8f, 1f, 0.8f), Lit(new Color(0.25f, 0.3f, 0.38f), 0.15f));
 
         var cube = Primitive("Red Cube", PrimitiveType.Cube, new Vector3(-1.3f, 0f, 0f), Lit(new Color(0.9f, 0.2f, 0.18f), 0.6f));
         cube.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
@@ -66,9 +47,7 @@ public static class EngineDemoScene
         capsule.Transform.Rotation = Rotations.Euler(0f, 0f, 30f);
         capsule.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 60f, 0f);
 
-        var glowMaterial = Lit(new Color(0.3f, 0.05f, 0.3f), 0.2f);
-        glowMaterial.EnableKeyword(Material.EMISSION_KEYWORD);
-        glowMaterial.SetColor(Material.EMISSION_COLOR, new Color(0.85f, 0.2f, 0.75f));
+        var glowMaterial = Glow(new Color(0.3f, 0.05f, 0.3f), new Color(0.85f, 0.2f, 0.75f), 0.2f);
         var glow = Primitive("Glow Orb", PrimitiveType.Sphere, new Vector3(0f, 0.9f, -1.2f), glowMaterial);
         glow.Transform.LocalScale = new Vector3(0.45f, 0.45f, 0.45f);
         glow.AddComponent<Bobber>().Frequency = 0.8f;
@@ -101,21 +80,5 @@ public static class EngineDemoScene
         caption.PixelSize = 22;
         caption.Sway = 0.04f;
         caption.Color = new Color(0.8f, 0.86f, 0.95f);
-    }
-
-    private static SceneObject Primitive(string name, PrimitiveType type, Vector3 position, Material material)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(type);
-        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
-        return obj;
-    }
-
-    private static Material Lit(Color color, float glossiness)
-    {
-        var material = new Material(Material.LIT_SHADER) { Color = color };
-        material.SetFloat(Material.GLOSSINESS, glossiness);
-        return material;
     }
 }

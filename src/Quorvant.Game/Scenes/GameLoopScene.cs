@@ -26,35 +26,22 @@ public static class GameLoopScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientMode = AmbientMode.Flat;
-        RenderSettings.AmbientLight = new Color(0.35f, 0.37f, 0.42f);
+        StageParts.Ambient(new Color(0.35f, 0.37f, 0.42f));
 
         // Camera and light.
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 1.6f, -7f);
-        camera.Transform.LookAt(new Vector3(0f, 0.3f, 0f));
-        camera.FieldOfView = 50f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = BACKGROUND;
-
-        var cameraManager = new SceneObject("CameraManager").AddComponent<CameraManager>();
-        cameraManager.Camera = camera;
-        cameraManager.CameraTransform = camera.Transform;
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = Rotations.Euler(40f, 25f, 0f);
-        sun.Intensity = 1.1f;
+        var camera = StageParts.MainCamera(new Vector3(0f, 1.6f, -7f), new Vector3(0f, 0.3f, 0f), 50f, BACKGROUND);
+        GameLoopParts.ManageCamera(camera);
+        StageParts.Sun(Rotations.Euler(40f, 25f, 0f), Color.White, 1.1f);
 
         // Levels: one template each, kept under an inactive holder so that only their copies run.
         var templates = new SceneObject("LevelTemplates");
         templates.SetActive(false);
         var levelList = new LevelDataManager { Name = "GameLoopLevels" };
-        levelList.LevelData.Add(Level(templates, "Red Cube", LevelRedCube));
-        levelList.LevelData.Add(Level(templates, "Green Cylinders", LevelGreenCylinders));
-        levelList.LevelData.Add(Level(templates, "Blue Spheres", LevelBlueSpheres));
-        levelList.LevelData.Add(Level(templates, "Gold Ring", LevelGoldRing));
-        levelList.LevelData.Add(Level(templates, "Purple Tower", LevelPurpleTower));
+        levelList.LevelData.Add(GameLoopParts.Level(templates, "Red Cube", LevelRedCube));
+        levelList.LevelData.Add(GameLoopParts.Level(templates, "Green Cylinders", LevelGreenCylinders));
+        levelList.LevelData.Add(GameLoopParts.Level(templates, "Blue Spheres", LevelBlueSpheres));
+        levelList.LevelData.Add(GameLoopParts.Level(templates, "Gold Ring", LevelGoldRing));
+        levelList.LevelData.Add(GameLoopParts.Level(templates, "Purple Tower", LevelPurpleTower));
 
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levelManager.LevelDataManager = levelList;
@@ -83,13 +70,7 @@ public static class GameLoopScene
 
         // The gameplay driver: the level loader, and a drag that turns the level.
         var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
-
-        var levelLoader = new SceneObject("LevelLoader").AddComponent<GameplayBehaviourLevelOnStartMenu>();
-        levelLoader.LevelParent = levelRoot.Transform;
-        levelLoader.LevelLoader = new LevelLoaderTemplateSO { Name = "TemplateLoader" };
-        levelLoader.UseAsMainLevelLoader = true;
-        levelLoader.DestroyLevelOnUnsetup = true;
-        gameplayManager.GameplayBehaviourList.Add(levelLoader);
+        GameLoopParts.LevelLoader(gameplayManager, levelRoot);
 
         var dragInput = new SceneObject("DragInput").AddComponent<GameplayBehaviourInputManagerDraggable>();
         gameplayManager.GameplayBehaviourList.Add(dragInput);
@@ -135,15 +116,6 @@ public static class GameLoopScene
 
         // The full-screen input blocker, made on first use.
         InterfaceParts.RegisterInputBlocker(templates);
-    }
-
-    private static LevelDataTemplateSO Level(SceneObject templates, string name, Action<SceneObject> build)
-    {
-        var template = new SceneObject(name, templates.Transform);
-        build(template);
-        var asset = new LevelDataTemplateSO { Name = name };
-        asset.LevelData.Template = template;
-        return asset;
     }
 
     private static void LevelRedCube(SceneObject level)

@@ -2,9 +2,11 @@ using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 using Quorvant.Game.Scenes.Paths;
+using Quorvant.Game.Scenes.Shared;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Geometry;
 using Quorvant.HypFramework.Movement;
+using static Quorvant.Game.Scenes.Shared.ShapeParts;
 
 namespace Quorvant.Game.Scenes;
 
@@ -16,30 +18,12 @@ public static class PathsScene
 {
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = new Color(0.5f, 0.58f, 0.7f);
-        RenderSettings.AmbientEquatorColor = new Color(0.34f, 0.36f, 0.38f);
-        RenderSettings.AmbientGroundColor = new Color(0.18f, 0.2f, 0.16f);
+        StageParts.Ambient(new Color(0.5f, 0.58f, 0.7f), new Color(0.34f, 0.36f, 0.38f), new Color(0.18f, 0.2f, 0.16f));
         RenderSettings.Fog = false;
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 15f, -15f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 3f));
-        camera.FieldOfView = 60f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = new Color(0.55f, 0.74f, 0.92f);
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
-        sun.Color = new Color(1f, 0.97f, 0.9f);
-        sun.Intensity = 1.1f;
-
-        var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.05f, 4f);
-        ground.Transform.LocalScale = new Vector3(4f, 1f, 4f);
-        ground.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(PrimitiveType.Plane);
-        ground.AddComponent<MeshRenderer>().SharedMaterial = Lit(new Color(0.36f, 0.56f, 0.3f), 0.05f);
+        StageParts.MainCamera(new Vector3(0f, 15f, -15f), new Vector3(0f, 0f, 3f), 60f, new Color(0.55f, 0.74f, 0.92f));
+        StageParts.Sun(Rotations.Euler(50f, -30f, 0f), new Color(1f, 0.97f, 0.9f), 1.1f);
+        StageParts.Floor("Ground", new Vector3(0f, -0.05f, 4f), new Vector3(4f, 1f, 4f), Lit(new Color(0.36f, 0.56f, 0.3f), 0.05f));
 
         BuildRoad();
         BuildTube();
@@ -189,17 +173,8 @@ public static class PathsScene
 
     private static SceneObject Body(string name, PrimitiveType type, Vector3 scale, Material material)
     {
-        var obj = new SceneObject(name);
+        var obj = Primitive(name, type, Vector3.Zero, material);
         obj.Transform.LocalScale = scale;
-        obj.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Create(type);
-        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
         return obj;
-    }
-
-    private static Material Lit(Color color, float glossiness)
-    {
-        var material = new Material(Material.LIT_SHADER) { Color = color };
-        material.SetFloat(Material.GLOSSINESS, glossiness);
-        return material;
     }
 }

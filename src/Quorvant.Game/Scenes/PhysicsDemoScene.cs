@@ -3,7 +3,9 @@ using Quorvant.Engine;
 using Quorvant.Engine.Physics;
 using Quorvant.Engine.Rendering;
 using Quorvant.Game.Scenes.PhysicsDemo;
+using Quorvant.Game.Scenes.Shared;
 using Quorvant.HypFramework.Movement;
+using static Quorvant.Game.Scenes.Shared.ShapeParts;
 
 namespace Quorvant.Game.Scenes;
 
@@ -23,24 +25,11 @@ public static class PhysicsDemoScene
         LayerMask.SetLayerName(PROJECTILE_LAYER, "Projectiles");
         Physics.Gravity = new Vector3(0f, -9.81f, 0f);
 
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = new Color(0.52f, 0.58f, 0.68f);
-        RenderSettings.AmbientEquatorColor = new Color(0.36f, 0.36f, 0.38f);
-        RenderSettings.AmbientGroundColor = new Color(0.2f, 0.18f, 0.16f);
+        StageParts.Ambient(new Color(0.52f, 0.58f, 0.68f), new Color(0.36f, 0.36f, 0.38f), new Color(0.2f, 0.18f, 0.16f));
         RenderSettings.Fog = false;
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(-5f, 10f, -13f);
-        camera.Transform.LookAt(new Vector3(0.4f, 0.3f, 0.4f));
-        camera.FieldOfView = 58f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = new Color(0.6f, 0.75f, 0.9f);
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = Rotations.Euler(55f, 25f, 0f);
-        sun.Color = new Color(1f, 0.96f, 0.9f);
-        sun.Intensity = 1.1f;
+        StageParts.MainCamera(new Vector3(-5f, 10f, -13f), new Vector3(0.4f, 0.3f, 0.4f), 58f, new Color(0.6f, 0.75f, 0.9f));
+        StageParts.Sun(Rotations.Euler(55f, 25f, 0f), new Color(1f, 0.96f, 0.9f), 1.1f);
 
         var ground = Solid("Ground", new Vector3(0f, -0.5f, 2f), new Vector3(16f, 1f, 26f), Lit(new Color(0.42f, 0.5f, 0.38f), 0.05f));
         ground.AddComponent<BoxCollider>();
@@ -210,13 +199,4 @@ public static class PhysicsDemoScene
         obj.AddComponent<MeshRenderer>().SharedMaterial = material;
         return obj;
     }
-
-    private static Material Lit(Color color, float glossiness)
-    {
-        var material = new Material(Material.LIT_SHADER) { Color = color };
-        material.SetFloat(Material.GLOSSINESS, glossiness);
-        return material;
-    }
-
-    private static Material Unlit(Color color) => new(Material.UNLIT_SHADER) { Color = color };
 }

@@ -18,29 +18,14 @@ public static class ServicesScene
 {
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientMode = AmbientMode.Trilight;
-        RenderSettings.AmbientSkyColor = new Color(0.45f, 0.5f, 0.62f);
-        RenderSettings.AmbientEquatorColor = new Color(0.28f, 0.29f, 0.33f);
-        RenderSettings.AmbientGroundColor = new Color(0.15f, 0.13f, 0.12f);
+        StageParts.Ambient(new Color(0.45f, 0.5f, 0.62f), new Color(0.28f, 0.29f, 0.33f), new Color(0.15f, 0.13f, 0.12f));
         RenderSettings.Fog = false;
 
         new SceneObject("Frame Rate").AddComponent<LimitTargetFramerate>();
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 2.2f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
-        camera.FieldOfView = 55f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.ClearColor = new Color(0.1f, 0.12f, 0.19f);
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Transform.Rotation = Rotations.Euler(45f, 25f, 0f);
-        sun.Color = new Color(1f, 0.96f, 0.9f);
-        sun.Intensity = 1.1f;
-
-        var floor = ShapeParts.Primitive("Floor", PrimitiveType.Plane, new Vector3(0f, -1.5f, 1f), ShapeParts.Lit(new Color(0.24f, 0.28f, 0.36f), 0.1f));
-        floor.Transform.LocalScale = new Vector3(1.2f, 1f, 0.8f);
+        StageParts.MainCamera(new Vector3(0f, 2.2f, -9f), new Vector3(0f, 1f, 0f), 55f, new Color(0.1f, 0.12f, 0.19f));
+        StageParts.Sun(Rotations.Euler(45f, 25f, 0f), new Color(1f, 0.96f, 0.9f), 1.1f);
+        StageParts.Floor("Floor", new Vector3(0f, -1.5f, 1f), new Vector3(1.2f, 1f, 0.8f), ShapeParts.Lit(new Color(0.24f, 0.28f, 0.36f), 0.1f));
 
         // Templates live under an inactive holder, so the pool's copies start inactive.
         var templates = new SceneObject("Templates");

@@ -146,15 +146,22 @@ public sealed class RoutineTests
         return runner;
     }
 
+    // A runner past its first frame, from then on recording its per-frame hooks.
+    private static Runner RecordingRunner(EngineHarness harness, float deltaTime)
+    {
+        harness.CreateScene();
+        harness.DeltaTime = deltaTime;
+        var runner = NewRunner();
+        harness.Step();
+        runner.RecordFrames = true;
+        return runner;
+    }
+
     [Fact]
     public void StartRoutine_RunsTheFirstStepInsideTheCall_AndANullWaitResumesAfterUpdate()
     {
         using var harness = new EngineHarness();
-        harness.CreateScene();
-        harness.DeltaTime = 0.01f;
-        var runner = NewRunner();
-        harness.Step();
-        runner.RecordFrames = true;
+        var runner = RecordingRunner(harness, 0.01f);
 
         var routine = runner.StartRoutine(runner.Steps());
         Assert.Equal(new[] { "step 0 at 1" }, Calls);
@@ -282,11 +289,7 @@ public sealed class RoutineTests
     public void WaitForFixedStep_ResumesRightAfterEachFixedStep()
     {
         using var harness = new EngineHarness();
-        harness.CreateScene();
-        harness.DeltaTime = 0.03f;
-        var runner = NewRunner();
-        harness.Step();
-        runner.RecordFrames = true;
+        var runner = RecordingRunner(harness, 0.03f);
         runner.RecordFixedSteps = true;
         Calls.Clear();
 
@@ -307,11 +310,7 @@ public sealed class RoutineTests
     public void WaitForEndOfFrame_ResumesAfterRenderInTheSameFrame()
     {
         using var harness = new EngineHarness();
-        harness.CreateScene();
-        harness.DeltaTime = 0.01f;
-        var runner = NewRunner();
-        harness.Step();
-        runner.RecordFrames = true;
+        var runner = RecordingRunner(harness, 0.01f);
         EngineLoop.Render = () => Calls.Add($"Render {Time.FrameCount}");
 
         runner.StartRoutine(runner.EveryEndOfFrame());

@@ -13,7 +13,7 @@ public sealed class LightColorTweenLoopEffectTests : IDisposable
 
     public void Dispose() => _harness.Dispose();
 
-    private static (Light, LightColorTweenLoopEffect) Build(Action<LightColorTweenLoopEffect> setup)
+    private static (Light Light, LightColorTweenLoopEffect Loop) Build(Action<LightColorTweenLoopEffect> setup)
     {
         var obj = new SceneObject("Light");
         obj.SetActive(false);
@@ -25,17 +25,20 @@ public sealed class LightColorTweenLoopEffectTests : IDisposable
         return (light, loop);
     }
 
+    // A two-second loop from black to white, started on enable.
+    private static Light BlackToWhiteLoop() => Build(l =>
+    {
+        l.ExecuteInEnable = true;
+        l.UseGradient = false;
+        l.Duration = 2f;
+        l.StartColor = Color.Black;
+        l.EndColor = Color.White;
+    }).Light;
+
     [Fact]
     public void Loop_BlendsStartToEnd_AndStartsAgainEachCycle()
     {
-        var (light, _) = Build(l =>
-        {
-            l.ExecuteInEnable = true;
-            l.UseGradient = false;
-            l.Duration = 2f;
-            l.StartColor = Color.Black;
-            l.EndColor = Color.White;
-        });
+        var light = BlackToWhiteLoop();
         Assert.Equal(Color.Black, light.Color);
 
         _harness.Step(4);
@@ -99,14 +102,7 @@ public sealed class LightColorTweenLoopEffectTests : IDisposable
     [Fact]
     public void Loop_Freezes_AtTimeScaleZero()
     {
-        var (light, _) = Build(l =>
-        {
-            l.ExecuteInEnable = true;
-            l.UseGradient = false;
-            l.Duration = 2f;
-            l.StartColor = Color.Black;
-            l.EndColor = Color.White;
-        });
+        var light = BlackToWhiteLoop();
         _harness.Step(2);
         Color before = light.Color;
 

@@ -5,28 +5,13 @@ using Quorvant.Engine.UI;
 using Quorvant.Game.Scenes;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Levels;
+using static Quorvant.Tests.ScenePlayer;
 
 namespace Quorvant.Tests.Core;
 
 /// <summary>Plays the executable's game-loop scene as a player would: taps, buttons, several levels, a restart.</summary>
 public class GameLoopSceneTests
 {
-    private static void Tap(EngineHarness harness, Vector2 screenPoint)
-    {
-        harness.InputSource.MousePosition = screenPoint;
-        harness.InputSource.PressMouseButton(0);
-        harness.Step();
-        harness.InputSource.ReleaseMouseButton(0);
-        harness.Step();
-    }
-
-    private static void Click(EngineHarness harness, string buttonName)
-    {
-        var button = SceneManager.FindObject(buttonName);
-        Assert.True(button is not null && button.ActiveInHierarchy, buttonName + " is not on screen");
-        Tap(harness, button.GetComponent<RectLayout>()!.ScreenRect.Center);
-    }
-
     private static string LevelText(string screen)
     {
         var screenObject = SceneManager.FindObject(screen)!;

@@ -3,10 +3,10 @@ using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Engine.UI;
-using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Economy;
 using Quorvant.HypFramework.Tweens;
 using Quorvant.HypFramework.UI;
+using Quorvant.Tests.UI;
 
 namespace Quorvant.Tests.Economy;
 
@@ -44,17 +44,10 @@ internal sealed class CurrencyFixture
 
     public void Build(Action<CurrencyFixture>? build = null)
     {
-        Camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-        Camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        new SceneObject("CameraManager").AddComponent<CameraManager>().Camera = Camera;
+        (Camera, var canvas, var holder) = InterfaceFixture.BuildStage();
+        var flying = InterfaceFixture.Rect(canvas.Transform, "Flying", Vector2.Zero);
 
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        var holder = new SceneObject("Templates", canvas.Transform);
-        holder.AddComponent<RectLayout>();
-        holder.SetActive(false);
-        var flying = InterfaceFixtureRect(canvas.Transform, "Flying", Vector2.Zero);
-
-        Counter = InterfaceFixtureRect(canvas.Transform, "Counter", new Vector2(0f, 400f));
+        Counter = InterfaceFixture.Rect(canvas.Transform, "Counter", new Vector2(0f, 400f));
         CounterLabel = Counter.SceneObject.AddComponent<TextLabel>();
         Pulse = Counter.SceneObject.AddComponent<RestartableScaleTween>();
         Pulse.TargetTransform = Counter.Transform;
@@ -94,12 +87,5 @@ internal sealed class CurrencyFixture
         coin.DestroyOnComplete = true;
         coin.Enabled = false;
         return template;
-    }
-
-    private static RectLayout InterfaceFixtureRect(Transform parent, string name, Vector2 position)
-    {
-        var rect = new SceneObject(name, parent).AddComponent<RectLayout>();
-        rect.AnchoredPosition = position;
-        return rect;
     }
 }

@@ -5,6 +5,7 @@ using Quorvant.Engine.UI;
 using Quorvant.Game.Scenes;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Economy;
+using static Quorvant.Tests.ScenePlayer;
 
 namespace Quorvant.Tests.Economy;
 
@@ -12,22 +13,6 @@ namespace Quorvant.Tests.Economy;
 public class EconomySceneTests
 {
     private static readonly Vector2 EMPTY_SPOT = new(270f, 560f);
-
-    private static void Tap(EngineHarness harness, Vector2 screenPoint)
-    {
-        harness.InputSource.MousePosition = screenPoint;
-        harness.InputSource.PressMouseButton(0);
-        harness.Step();
-        harness.InputSource.ReleaseMouseButton(0);
-        harness.Step();
-    }
-
-    private static void Click(EngineHarness harness, string buttonName)
-    {
-        var button = SceneManager.FindObject(buttonName);
-        Assert.True(button is not null && button.ActiveInHierarchy, buttonName + " is not on screen");
-        Tap(harness, button.GetComponent<RectLayout>()!.ScreenRect.Center);
-    }
 
     private static bool Shown(string name) => SceneManager.FindObject(name)?.ActiveInHierarchy == true;
 

@@ -220,19 +220,26 @@ public class LevelManagerTests
         Assert.Equal(new[] { expected }, announced);
     }
 
-    [Fact]
-    public void Tutorial_PlaysIndexZeroFirst_ThenIndexZeroAgainAsNormalLevel()
+    // The game loop with a tutorial, the stored level at storedLevel, started from the menu.
+    private static (GameLoopFixture Loop, TutorialManager Tutorial) PlayWithTutorial(EngineHarness harness, int storedLevel)
     {
-        using var harness = new EngineHarness();
-        Preferences.SetInt("PPKey_CurrentLevel", 6);
+        Preferences.SetInt("PPKey_CurrentLevel", storedLevel);
         TutorialManager tutorial = null!;
         var loop = new GameLoopFixture(harness)
         {
             Configure = l => tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>(),
         }.Load();
         harness.Step();
-
         loop.Play();
+        return (loop, tutorial);
+    }
+
+    [Fact]
+    public void Tutorial_PlaysIndexZeroFirst_ThenIndexZeroAgainAsNormalLevel()
+    {
+        using var harness = new EngineHarness();
+        var (loop, tutorial) = PlayWithTutorial(harness, 6);
+
         Assert.Equal(0, loop.Levels.CurrentLevelIndex);
         Assert.True(tutorial.IsPlayingTutorial);
 
@@ -249,14 +256,7 @@ public class LevelManagerTests
     public void Tutorial_IsPlayedAgain_AfterLosingIt()
     {
         using var harness = new EngineHarness();
-        Preferences.SetInt("PPKey_CurrentLevel", 3);
-        TutorialManager tutorial = null!;
-        var loop = new GameLoopFixture(harness)
-        {
-            Configure = l => tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>(),
-        }.Load();
-        harness.Step();
-        loop.Play();
+        var (loop, tutorial) = PlayWithTutorial(harness, 3);
 
         loop.Manager.GameOver();
         loop.ChangeState<GameStatePostOver>();

@@ -37,15 +37,7 @@ internal sealed class InterfaceFixture
     {
         Harness.LoadScene(_ =>
         {
-            Camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
-            Camera.Transform.Position = new Vector3(0f, 0f, -10f);
-            new SceneObject("CameraManager").AddComponent<CameraManager>().Camera = Camera;
-
-            Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-            Templates = new SceneObject("Templates", Canvas.Transform);
-            Templates.AddComponent<RectLayout>();
-            Templates.SetActive(false);
-
+            (Camera, Canvas, Templates) = BuildStage();
             MiddleRoot = Rect(Canvas.Transform, "MiddleRoot", Vector2.Zero);
             Spawner = new SceneObject("FloatingTextUI").AddComponent<FloatingTextUI>();
             Spawner.FloatingTextWordTemplate = Word("Word");
@@ -53,6 +45,23 @@ internal sealed class InterfaceFixture
             build?.Invoke(this);
         });
         return this;
+    }
+
+    /// <summary>
+    /// What every interface test scene starts with: a camera at z −10 looking along +z behind <see cref="CameraManager"/>,
+    /// an overlay canvas named "Canvas" and, under it, an inactive "Templates" holder.
+    /// </summary>
+    public static (Camera Camera, Canvas Canvas, SceneObject Templates) BuildStage()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        new SceneObject("CameraManager").AddComponent<CameraManager>().Camera = camera;
+
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var templates = new SceneObject("Templates", canvas.Transform);
+        templates.AddComponent<RectLayout>();
+        templates.SetActive(false);
+        return (camera, canvas, templates);
     }
 
     /// <summary>A switched-off floating text template with a label: linear travel and colour, constant scale 1.</summary>

@@ -1,31 +1,12 @@
-using Quorvant.Engine;
 using Quorvant.HypFramework.Colors;
 using Quorvant.HypFramework.Core;
 
 namespace Quorvant.Modes.LumenGate;
 
-/// <summary>The older glass-ring palette, kept to migrate into <see cref="ColorData_LumenGate"/>.</summary>
+/// <summary>The older glass-ring palette (the same fields), kept to migrate into <see cref="ColorData_LumenGate"/>.</summary>
 [Serializable]
-public class ColorData
+public class ColorData : ColorData_LumenGate
 {
-    public Gradient? BackgroundGradient;
-
-    public ColorDataStandardShader CDSS_Ball = new();
-
-    public ColorDataStandardShader CDSS_Cannon = new();
-
-    public Color CannonTopUnlitColor = Color.White;
-
-    public Color FloorTrackColor = Color.White;
-
-    public ColorDataStandardShader CDSS_Glass = new();
-
-    public ColorDataStandardShader CDSS_Ring = new();
-
-    public Color UIColor = Color.White;
-
-    public Gradient BlinkMultiplyTextureGradient = new();
-
     /// <summary>
     /// A new palette with both gradients cloned and the ball and cannon records copied; the glass and ring records are
     /// taken over as they are, so both palettes share them.

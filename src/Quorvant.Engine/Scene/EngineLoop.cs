@@ -2,8 +2,9 @@ namespace Quorvant.Engine;
 
 /// <summary>
 /// Runs engine frames. The host (the desktop window or a test harness) calls <see cref="RunFrame"/> once per frame.
-/// Frame order: input, pending first-frame hooks, fixed steps (fixed hooks, systems such as physics, fixed-step
-/// routines), <c>Update</c>, routines and scheduled calls, <c>LateUpdate</c>, render, end-of-frame routines, destruction.
+/// Frame order: input, pending first-frame hooks, interface pointer events, fixed steps (fixed hooks, systems such as
+/// physics, fixed-step routines), <c>Update</c>, routines and scheduled calls, <c>LateUpdate</c>, visibility
+/// notifications, render, end-of-frame routines, destruction.
 /// </summary>
 public static class EngineLoop
 {

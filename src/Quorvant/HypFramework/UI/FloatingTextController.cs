@@ -125,12 +125,9 @@ public class FloatingTextController : Behaviour
         Vector3? endPositionOffset, bool useOffsetFromStart, Vector3? deltaPositionOffset)
     {
         var chosen = template ?? DefaultScreenSpaceFloatingTextTemplate;
-        Vector3 startOffset = startPositionOffset ?? Vector3.Zero;
-        Vector3 endOffset = endPositionOffset ?? Vector3.Zero;
-        Vector3 delta = deltaPositionOffset ?? Vector3.Zero;
-        Vector3 start = (startTransform.IsAlive() ? startTransform.Position : startPosition ?? Vector3.Zero) + startOffset;
-        Vector3 fixedEnd = (endTransform.IsAlive() ? endTransform.Position : endPosition ?? Vector3.Zero) + endOffset;
-        Vector3 end = useOffsetFromStart ? start + delta : fixedEnd;
+        var (start, startOffset, end, endOffset, delta) = Endpoints(
+            startTransform.IsAlive() ? startTransform.Position : startPosition, startPositionOffset,
+            endTransform.IsAlive() ? endTransform.Position : endPosition, endPositionOffset, useOffsetFromStart, deltaPositionOffset);
 
         var positioning = SpawnPooled(chosen, start, rootTransform.IsAlive() ? rootTransform.Transform : null);
         if (positioning is null) return null;
@@ -177,12 +174,9 @@ public class FloatingTextController : Behaviour
         Vector3? endPositionOffset, bool useOffsetFromStart, Vector3? deltaPositionOffset)
     {
         var chosen = template ?? DefaultWorldSpaceFloatingTextTemplate;
-        Vector3 startOffset = startPositionOffset ?? Vector3.Zero;
-        Vector3 endOffset = endPositionOffset ?? Vector3.Zero;
-        Vector3 delta = deltaPositionOffset ?? Vector3.Zero;
-        Vector3 start = (startTransform.IsAlive() ? startTransform.Position : startPosition ?? Vector3.Zero) + startOffset;
-        Vector3 fixedEnd = (endTransform.IsAlive() ? endTransform.Position : endPosition ?? Vector3.Zero) + endOffset;
-        Vector3 end = useOffsetFromStart ? start + delta : fixedEnd;
+        var (start, startOffset, end, endOffset, delta) = Endpoints(
+            startTransform.IsAlive() ? startTransform.Position : startPosition, startPositionOffset,
+            endTransform.IsAlive() ? endTransform.Position : endPosition, endPositionOffset, useOffsetFromStart, deltaPositionOffset);
 
         var positioning = SpawnPooled(chosen, start, rootTransform);
         if (positioning is null) return null;
@@ -223,6 +217,20 @@ public class FloatingTextController : Behaviour
             DefaultWorldSpaceStartPositionOffset, endPosition, DefaultWorldSpaceEndPositionOffset, false, DefaultWorldSpaceDeltaPositionOffset);
 
     // ---- spawning ----
+
+    // Start and end of the travel: each anchor (a transform's position or a given point) plus its offset; with
+    // useOffsetFromStart the end is the start moved by the delta.
+    private static (Vector3 Start, Vector3 StartOffset, Vector3 End, Vector3 EndOffset, Vector3 Delta) Endpoints(
+        Vector3? startAnchor, Vector3? startPositionOffset, Vector3? endAnchor, Vector3? endPositionOffset,
+        bool useOffsetFromStart, Vector3? deltaPositionOffset)
+    {
+        Vector3 startOffset = startPositionOffset ?? Vector3.Zero;
+        Vector3 endOffset = endPositionOffset ?? Vector3.Zero;
+        Vector3 delta = deltaPositionOffset ?? Vector3.Zero;
+        Vector3 start = (startAnchor ?? Vector3.Zero) + startOffset;
+        Vector3 end = useOffsetFromStart ? start + delta : (endAnchor ?? Vector3.Zero) + endOffset;
+        return (start, startOffset, end, endOffset, delta);
+    }
 
     private GenericPositioningController? SpawnPooled(SceneObject? template, Vector3 start, Transform? root)
     {

@@ -138,7 +138,10 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             switch (renderer)
             {
                 case MeshRenderer meshRenderer:
-                    CollectMesh(meshRenderer);
+                    CollectMesh(meshRenderer, meshRenderer.GetComponent<MeshFilter>()?.SharedMesh);
+                    break;
+                case SkinnedMeshRenderer skinned:
+                    CollectMesh(skinned, skinned.DeformOncePerFrame());
                     break;
                 case SpriteRenderer sprite when sprite.Sprite.IsAlive():
                     _transparent.Add(new DrawItem(DrawKind.Sprite, renderer, null, null, 0, sprite.Transform.LocalToWorldMatrix, 3000));
@@ -159,9 +162,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         }
     }
 
-    private void CollectMesh(MeshRenderer renderer)
+    private void CollectMesh(Renderer renderer, EngineMesh? mesh)
     {
-        var mesh = renderer.GetComponent<MeshFilter>()?.SharedMesh;
         if (!mesh.IsAlive() || mesh.VertexCount == 0)
         {
             return;

@@ -7,7 +7,7 @@ namespace Quorvant.Engine.Rendering;
 /// index list per sub-mesh. A triangle (a, b, c) faces where (b − a) × (c − a) points. The desktop renderer uploads
 /// it when <see cref="Version"/> changes and releases it when the mesh is destroyed.
 /// </summary>
-public sealed class Mesh : EngineObject
+public sealed partial class Mesh : EngineObject
 {
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();

@@ -58,6 +58,19 @@ public abstract class Renderer : Behaviour
     /// <summary>World-space bounds of what this renderer draws; a point at the object by default.</summary>
     public virtual Bounds Bounds => new(Transform.Position, System.Numerics.Vector3.Zero);
 
+    /// <summary>World-space box around a box in this renderer's local space.</summary>
+    protected Bounds WorldBounds(Bounds local)
+    {
+        var matrix = Transform.LocalToWorldMatrix;
+        var world = new Bounds(System.Numerics.Vector3.Transform(local.Min, matrix), System.Numerics.Vector3.Zero);
+        for (int i = 1; i < 8; i++)
+        {
+            var corner = new System.Numerics.Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
+            world.Encapsulate(System.Numerics.Vector3.Transform(corner, matrix));
+        }
+        return world;
+    }
+
     internal override void OnLiveChanged(bool live)
     {
         if (live) RendererVisibility.Add(this);

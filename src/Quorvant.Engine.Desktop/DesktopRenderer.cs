@@ -12,7 +12,8 @@ namespace Quorvant.Engine.Desktop;
 /// <summary>
 /// Draws the loaded scenes in the engine's render phase: every enabled camera in depth order (clear, then opaque
 /// meshes, then transparent meshes, sprites, lines and trails by queue, sorting order and back to front), then the overlay interface
-/// and <see cref="DebugOverlay"/> text. Lighting uses the ambient colours and fog of <see cref="RenderSettings"/> and
+/// and <see cref="DebugOverlay"/> text; debug drawings go over each camera's picture. Lighting uses the ambient
+/// colours and fog of <see cref="RenderSettings"/> and
 /// the first <see cref="ShaderSources.MAX_LIGHTS"/> enabled lights. Shader names starting with "Unlit/", "Sprites/"
 /// or "UI/" draw unlit; every other shader draws with the lit shader.
 /// </summary>
@@ -262,6 +263,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         }
 
         EndImmediate();
+        DesktopDebugDrawing.Draw();
         Rlgl.EnableDepthMask();
     }
 

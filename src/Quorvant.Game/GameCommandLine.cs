@@ -16,6 +16,7 @@ public static class GameCommandLine
           --frames N           quit after N frames
           --screenshot FILE    save the last frame as a PNG to FILE
           --seed N             seed of the shared random generator
+          --gizmos             start with debug drawing on (F1 switches it)
           --check-image FILE   exit 0 when FILE is a picture of more than one colour, 1 otherwise
           --help               print this text and exit
 
@@ -34,6 +35,9 @@ public static class GameCommandLine
             {
                 case "--list-scenes":
                     options.ListScenes = true;
+                    break;
+                case "--gizmos":
+                    options.DebugDrawing = true;
                     break;
                 case "--help":
                 case "-h":

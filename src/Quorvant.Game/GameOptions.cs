@@ -10,6 +10,9 @@ public sealed class GameOptions
 
     public bool Help { get; set; }
 
+    /// <summary>Start with debug drawing on.</summary>
+    public bool DebugDrawing { get; set; }
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; set; }
 

@@ -1,4 +1,5 @@
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 using Quorvant.Engine.Desktop;
 
 namespace Quorvant.Game;
@@ -52,6 +53,7 @@ public static class Program
         Preferences.Store = new FilePreferenceStore(FilePreferenceStore.DefaultPath());
 
         SceneCatalog.RegisterWithSceneManager();
+        DebugDraw.Enabled = options.DebugDrawing;
         var host = new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
         return DesktopHost.Run(host, () => SceneManager.LoadScene(scene));
     }

@@ -4,7 +4,7 @@ namespace Quorvant.Engine;
 /// Runs engine frames. The host (the desktop window or a test harness) calls <see cref="RunFrame"/> once per frame.
 /// Frame order: input, pending first-frame hooks, interface pointer events, fixed steps (fixed hooks, systems such as
 /// physics, fixed-step routines), <c>Update</c>, routines and scheduled calls, <c>LateUpdate</c>, visibility
-/// notifications, render, end-of-frame routines, destruction.
+/// notifications, debug drawing, render, end-of-frame routines, destruction.
 /// </summary>
 public static class EngineLoop
 {
@@ -58,6 +58,7 @@ public static class EngineLoop
             ScheduledCalls.RunDue();
             ComponentRegistry.LateUpdates.Run();
             Rendering.RendererVisibility.Update();
+            Debug.DebugDraw.RunPass();
             Render?.Invoke();
             RoutineScheduler.ResumeAtEndOfFrame();
             DestroyQueue.Flush();

@@ -10,7 +10,7 @@ namespace Quorvant.HypFramework.Core;
 /// (at P[s]) to 1 (at P[s + 1]). Results are new arrays owned by the caller. Invalid arguments raise an
 /// <see cref="ArgumentException"/>; nothing else is thrown on purpose.
 /// </summary>
-public static class CurveUtilityHyp
+public static partial class CurveUtilityHyp
 {
     /// <summary>Parameter step of the finite-difference directions.</summary>
     public const float DeltaSample = 0.01f;

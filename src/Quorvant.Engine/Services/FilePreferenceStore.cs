@@ -30,24 +30,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Full path of the preferences file.</summary>
     public string Path { get; }
 
-    /// <summary>
-    /// "Quorvant/preferences.json" under the user's data folder: XDG_DATA_HOME when set, else the local application data folder.
-    /// </summary>
-    public static string DefaultPath()
-    {
-        string? root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(root) || !System.IO.Path.IsPathRooted(root))
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        }
-
-        if (string.IsNullOrEmpty(root))
-        {
-            root = AppContext.BaseDirectory;
-        }
-
-        return System.IO.Path.Combine(root, "Quorvant", "preferences.json");
-    }
+    /// <summary>"preferences.json" in <see cref="FileSystem.UserDataFolder"/>.</summary>
+    public static string DefaultPath() => System.IO.Path.Combine(FileSystem.UserDataFolder(), "preferences.json");
 
     public bool TryGetValue(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
 

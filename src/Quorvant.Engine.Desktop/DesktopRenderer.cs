@@ -37,6 +37,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private readonly Vector4[] _lightDirection = new Vector4[ShaderSources.MAX_LIGHTS];
     private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MAX_LIGHTS];
     private readonly TransparentOrder _transparentOrder = new();
+    private readonly ParticleDrawPass _particles = new();
     private Vector3[] _linePoints = new Vector3[16];
     private bool _immediate;
 
@@ -88,6 +89,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         _meshes.Dispose();
         DesktopTextures.ReleaseAll();
         _lit.Dispose();
+        _particles.Dispose();
         _unlit.Dispose();
     }
 
@@ -263,6 +265,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         }
 
         EndImmediate();
+        _particles.Draw(camera);
         DesktopDebugDrawing.Draw();
         Rlgl.EnableDepthMask();
     }

@@ -64,6 +64,7 @@ public static class SceneCatalog
         Register("Economy", EconomyScene.Build);
         Register("Physics", PhysicsDemoScene.Build);
         Register("Effects", EffectsScene.Build);
+        Register(ParticlesScene.NAME, ParticlesScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

@@ -85,7 +85,7 @@ public sealed class ColorDataAssignerTests : IDisposable
 
         manager.SetColorDataInstant(theme, true);
 
-        Assert.Equal(Color.Magenta, particles.StartColor);
+        Assert.Equal(Color.Magenta, particles.Main.StartColor);
         Assert.Same(gradient, line.ColorGradient);
         Assert.Same(gradient, trail.ColorGradient);
         Assert.Equal((Color.Cyan, Color.Yellow), (material.GetColor("_Color"), material.GetColor("_EmissionColor")));

@@ -76,6 +76,6 @@ public sealed class ObjectUtilityTests : IDisposable
         ps.SetStartColor(Color.Cyan);
         ps.SetEmissionEnabled(false);
         Assert.Equal(Color.Cyan, ps.GetStartColor());
-        Assert.False(ps.EmissionEnabled);
+        Assert.False(ps.Emission.Enabled);
     }
 }

@@ -1,0 +1,15 @@
+namespace Quorvant.Engine.Particles;
+
+/// <summary><see cref="Count"/> particles emitted at once when a cycle's playback reaches <see cref="Time"/> seconds.</summary>
+[Serializable]
+public struct ParticleBurst
+{
+    public float Time;
+    public int Count;
+
+    public ParticleBurst(float time, int count)
+    {
+        Time = time;
+        Count = count;
+    }
+}

@@ -62,6 +62,13 @@ public static class EngineMath
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
 
+    /// <summary>The remainder of value / divisor with the divisor's sign, so negative values wrap: (-1, 3) gives 2.</summary>
+    public static int FloorModulo(int value, int divisor)
+    {
+        int remainder = value % divisor;
+        return remainder != 0 && (remainder < 0) != (divisor < 0) ? remainder + divisor : remainder;
+    }
+
     /// <summary>Wraps t into [0, length].</summary>
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 

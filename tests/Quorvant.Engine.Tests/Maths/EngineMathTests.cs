@@ -15,6 +15,17 @@ public class EngineMathTests
     }
 
     [Theory]
+    [InlineData(7, 3, 1)]
+    [InlineData(-1, 3, 2)]
+    [InlineData(-6, 3, 0)]
+    [InlineData(int.MinValue, 3, 1)]
+    [InlineData(5, -3, -1)]
+    public void FloorModulo_TakesTheDivisorsSign(int value, int divisor, int expected)
+    {
+        Assert.Equal(expected, EngineMath.FloorModulo(value, divisor));
+    }
+
+    [Theory]
     [InlineData(2f, 2f, 2f, 0f)]
     [InlineData(0f, 10f, 5f, 0.5f)]
     [InlineData(0f, 10f, 20f, 1f)]

@@ -111,6 +111,9 @@ public sealed class ColorRuntimeTests : IDisposable
     [InlineData(42, false, true, 0, 5, 0)]
     [InlineData(7, false, true, 5, 0, 1)]
     [InlineData(4, false, true, 5, 0, 0)]
+    // Below 0 the list still wraps, backwards.
+    [InlineData(-6, false, false, 5, 5, 2)]
+    [InlineData(-7, false, true, 5, 5, 2)]
     public void GetColorDataForLevelIndex_PicksThemeEntry(int index, bool isBonus, bool useBonusColoring, int perLevels, int bonusMod, int expected)
     {
         ThemeFixture.Levels(bonusLevelMod: bonusMod);

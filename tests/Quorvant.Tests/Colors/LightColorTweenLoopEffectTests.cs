@@ -49,6 +49,36 @@ public sealed class LightColorTweenLoopEffectTests : IDisposable
     }
 
     [Fact]
+    public void Loop_WithoutLight_LogsOnceAndRunsNothing()
+    {
+        var (_, loop) = Build(l => l.ExecuteInEnable = true);
+        loop.Light = null;
+        loop.Enabled = false;
+
+        loop.Enabled = true;
+        _harness.Step(3);
+
+        Assert.Equal(new[] { "LightColorTweenLoopEffect - no Light to colour on \"Light\"" }, _harness.LogSink.Errors);
+    }
+
+    [Fact]
+    public void Loop_OfZeroDuration_HoldsTheEndColour()
+    {
+        var (light, _) = Build(l =>
+        {
+            l.ExecuteInEnable = true;
+            l.UseGradient = false;
+            l.Duration = 0f;
+            l.StartColor = Color.Black;
+            l.EndColor = Color.Red;
+        });
+
+        _harness.Step(2);
+
+        Assert.Equal(Color.Red, light.Color);
+    }
+
+    [Fact]
     public void Loop_ReadsGradient_WhenUseGradient()
     {
         var (light, _) = Build(l =>

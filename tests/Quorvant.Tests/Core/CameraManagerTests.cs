@@ -93,12 +93,27 @@ public class CameraManagerTests
             c.Transform.LookAt(Vector3.Zero);
         });
 
-        var fromCentre = manager.GetZ0WorldPosition(new Vector3(400, 300, 55f));
-        var fromMouse = manager.GetCurrentMousePositionZ0();
+        var fromCentre = manager.GetZ0WorldPosition(new Vector3(400, 300, 55f))!.Value;
+        var fromMouse = manager.GetCurrentMousePositionZ0()!.Value;
 
         Assert.True(Vector3.DistanceSquared(Vector3.Zero, fromCentre) < 1e-8f, fromCentre.ToString());
         Assert.True(Vector3.DistanceSquared(Vector3.Zero, fromMouse) < 1e-8f, fromMouse.ToString());
-        Assert.Equal(0f, manager.GetZ0WorldPosition(new Vector3(100, 50, 0)).Z, 4);
+        Assert.Equal(0f, manager.GetZ0WorldPosition(new Vector3(100, 50, 0))!.Value.Z, 4);
+    }
+
+    [Fact]
+    public void Z0WorldPosition_IsNone_ForARayParallelToThePlane()
+    {
+        using var harness = new EngineHarness();
+        harness.InputSource.ScreenWidth = 800;
+        harness.InputSource.ScreenHeight = 600;
+        var manager = BuildWithCamera(harness, c =>
+        {
+            c.Transform.Position = new Vector3(0, 1, 0);
+            c.Transform.LookAt(new Vector3(5, 1, 0));
+        });
+
+        Assert.Null(manager.GetZ0WorldPosition(new Vector3(400, 300, 0)));
     }
 
     [Fact]

@@ -120,6 +120,21 @@ public class GameplayBehaviourTests
     }
 
     [Fact]
+    public void DisableInPause_StaysEnabled_WhenSetUpBeforeItsFirstFrame()
+    {
+        using var harness = new EngineHarness();
+        RecordingBehaviour behaviour = null!;
+        harness.LoadScene(_ => behaviour = new SceneObject("Behaviour").AddComponent<RecordingBehaviour>());
+        behaviour.DisableInPause = true;
+
+        behaviour.Setup();
+        harness.Step(2);
+
+        Assert.True(behaviour.Enabled);
+        Assert.Equal(2, behaviour.UpdateCount);
+    }
+
+    [Fact]
     public void Composite_RunsChildrenOnlyWhenAllowedToSelfUpdate_AndSelfUpdatingChildRunsTwice()
     {
         using var harness = new EngineHarness();
@@ -219,6 +234,35 @@ public class GameplayBehaviourTests
             "S0.Setup", "S0.Show", "Changed(S0)",
             "S0.Hide", "S0.Stop", "S0.Hide", "S1.Setup", "S1.Show", "Changed(S1)",
         }, calls);
+    }
+
+    [Fact]
+    public void StateMachine_SetUpBeforeItsFirstFrame_InitialisesStatesOnceBeforeEnteringAndKeepsTheView()
+    {
+        using var harness = new EngineHarness();
+        var calls = new List<string>();
+        GameplayBehaviourBaseStateMachine machine = null!;
+        harness.LoadScene(_ =>
+        {
+            machine = new SceneObject("Machine").AddComponent<GameplayBehaviourBaseStateMachine>();
+            machine.DisableInPause = true;
+            for (int i = 0; i < 2; i++)
+            {
+                var state = new SceneObject("State" + i).AddComponent<RecordingState>();
+                state.ID = "S" + i;
+                state.Calls = calls;
+                machine.StateList.Add(state);
+            }
+
+            machine.InitialState = machine.StateList[0];
+        });
+
+        machine.Setup();
+        harness.Step(2);
+
+        Assert.Equal(new[] { "S0.Initialize", "S1.Initialize", "S0.Setup", "S0.Show" }, calls);
+        Assert.True(machine.Enabled);
+        Assert.Same(machine, machine.StateList[1].MyStateMachine);
     }
 
     [Fact]

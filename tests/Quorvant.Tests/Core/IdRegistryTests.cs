@@ -135,6 +135,39 @@ public sealed class IdRegistryTests : IDisposable
         Assert.Same(mark, transforms.GetTransformID("mark"));
     }
 
+    [Theory]
+    [InlineData("TextIDMainController")]
+    [InlineData("UIImageIDMainController")]
+    [InlineData("TransformIDMainController")]
+    [InlineData("ButtonIDController")]
+    [InlineData("TransformCacheController")]
+    [InlineData("LightIDController")]
+    public void NullId_RegistersNothingWithAnError_AndFindsNothing(string registryName)
+    {
+        Func<object?> findNull = registryName switch
+        {
+            "TextIDMainController" => NullEntry<TextIDMainController, TextID>(t => t.ID = null!, r => r.GetTextID(null)),
+            "UIImageIDMainController" => NullEntry<UIImageIDMainController, UIImageID>(i => i.ID = null!, r => r.GetTextID(null)),
+            "TransformIDMainController" => NullEntry<TransformIDMainController, TransformID>(t => t.ID = null!, r => r.GetTransformID(null)),
+            "ButtonIDController" => NullEntry<ButtonIDController, ButtonID>(b => b.ID = null!, r => r.GetButtonID(null)),
+            "TransformCacheController" => NullEntry<TransformCacheController, TransformCacheElement>(e => e.ID = null!, r => r.GetTransformForID(null)),
+            _ => NullEntry<Quorvant.HypFramework.Colors.LightIDController, Quorvant.HypFramework.Colors.LightID>(l => l.ID = null!, r => r.GetLightID(null)),
+        };
+        _harness.Step();
+
+        Assert.Null(findNull());
+        Assert.Equal(registryName + " - an entry without an ID on game object \"Nameless\" is not registered", _harness.LogSink.Errors[0]);
+    }
+
+    /// <summary>A registry and one entry whose ID is set to null before it is enabled; returns the null lookup.</summary>
+    private static Func<object?> NullEntry<TRegistry, TEntry>(Action<TEntry> clearId, Func<TRegistry, object?> find)
+        where TRegistry : Component, new() where TEntry : Component, new()
+    {
+        var registry = new SceneObject("Registry").AddComponent<TRegistry>();
+        Make<TEntry>("Nameless", clearId);
+        return () => find(registry);
+    }
+
     [Fact]
     public void TransformCache_RegistersAtFirstFrame_RectFoundBothWays_UntilDestroyed()
     {

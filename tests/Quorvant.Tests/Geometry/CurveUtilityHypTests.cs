@@ -216,6 +216,17 @@ public sealed class CurveUtilityHypTests : IDisposable
     }
 
     [Fact]
+    public void BezierGetTForDistanceOffset_IsNoStep_WhereTheCurveStands()
+    {
+        // Speed 0 at t = 0 of t³, and everywhere on a curve whose points are one.
+        var cubic = new[] { V(0f, 0f, 0f), V(0f, 0f, 0f), V(0f, 0f, 0f), V(1f, 0f, 0f) };
+        var point = new[] { V(2f, 1f, 0f), V(2f, 1f, 0f), V(2f, 1f, 0f), V(2f, 1f, 0f) };
+
+        Assert.Equal(0f, CurveUtilityHyp.BezierGetTForDistanceOffset(cubic, 0f, 0.5f));
+        Assert.Equal(0f, CurveUtilityHyp.BezierGetTForDistanceOffset(point, 0.5f, 0.5f));
+    }
+
+    [Fact]
     public void Counts_AreOneLessThanPoints()
     {
         Assert.Equal(0, CurveUtilityHyp.GetCatmullRomSegmentCount(1));

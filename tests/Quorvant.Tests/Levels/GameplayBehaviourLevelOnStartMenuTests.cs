@@ -121,6 +121,21 @@ public class GameplayBehaviourLevelOnStartMenuTests
         Assert.Equal(new[] { "refused" }, harness.LogSink.Errors);
     }
 
+    [Fact]
+    public void TemplateRecordWithoutTemplate_LoadsNothingWithAnError_AndTheGameGoesOn()
+    {
+        using var harness = new EngineHarness();
+        var loader = Start(harness, _ => ((LevelDataTemplateSO)LevelManager.Instance!.LevelDataManager!.LevelData[0]).LevelData.Template = null);
+        var changes = new List<string>();
+        loader.Loop.Manager.OnGameStateChanged.AddListener((_, state) => changes.Add(state!.GetType().Name));
+
+        loader.Loop.Play();
+
+        Assert.Null(loader.Behaviour.LevelObject);
+        Assert.Equal(new[] { nameof(GameStateSetup), nameof(GameStateGameplay) }, changes);
+        Assert.Contains("LevelLoaderTemplateSO - the level record has no Template, no level is loaded", harness.LogSink.Errors);
+    }
+
     private sealed class RefusingLoader : LevelLoaderSO
     {
         public override SceneObject? LoadLevel(LevelDataBaseSerializable? levelData, Transform? levelParent)

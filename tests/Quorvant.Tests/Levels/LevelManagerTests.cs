@@ -72,6 +72,38 @@ public class LevelManagerTests
     }
 
     [Theory]
+    [InlineData(-4)]
+    [InlineData(int.MinValue)]
+    public void Initialize_StartsAtZeroWithAWarning_ForAStoredIndexBelowZero(int stored)
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt("PPKey_CurrentLevel", stored);
+        var (levels, assets, announced) = Build(harness, 4);
+
+        levels.Initialize();
+
+        Assert.Equal(0, levels.CurrentLevelIndex);
+        Assert.Equal(0, Preferences.GetInt("PPKey_CurrentLevel", -5));
+        Assert.Equal(new[] { 0 }, announced);
+        Assert.Same(assets[0], levels.LevelDataSOSource);
+        Assert.Equal(new[] { "LevelManager - the stored level index " + stored + " is below 0; starting at level 0" }, harness.LogSink.Warnings);
+    }
+
+    [Fact]
+    public void SetNewCurrentLevelIndex_StaysOnTheLastIndex_InsteadOfWrappingBelowZero()
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt("PPKey_CurrentLevel", int.MaxValue);
+        var (levels, _, _) = Build(harness, 4);
+        levels.Initialize();
+
+        levels.SetNewCurrentLevelIndex(true);
+
+        Assert.Equal(int.MaxValue, levels.CurrentLevelIndex);
+        Assert.NotNull(levels.CurrentLevelData);
+    }
+
+    [Theory]
     [InlineData(LevelDataManager.LevelSamplingType.RepeatAll, 3, 7, 1)]
     [InlineData(LevelDataManager.LevelSamplingType.RepeatAll, 3, 2, 2)]
     [InlineData(LevelDataManager.LevelSamplingType.RepeatLastCount, 5, 4, 4)]

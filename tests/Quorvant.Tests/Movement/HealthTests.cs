@@ -83,7 +83,7 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
-    public void Die_KillsOnce_AndIsIgnoredOnADeadEntity()
+    public void Die_KillsOnce_AndDieOrAChangeOfZeroIsIgnoredOnADeadEntity()
     {
         var events = new List<string>();
         var entity = Entity(5f, events);
@@ -95,6 +95,7 @@ public sealed class HealthTests : IDisposable
 
         events.Clear();
         entity.Die();
+        entity.ChangeHealth(0f);
         Assert.Empty(events);
     }
 

@@ -107,6 +107,19 @@ public sealed class PredictionTests : IDisposable
         Assert.Null(SceneManager.FindObject("Cannonball(Clone)"));
     }
 
+    [Fact]
+    public void CalculatePrediction_TwiceInOneFrame_DrawsTheSamePathBothTimes()
+    {
+        var controller = Controller();
+        var template = Template();
+
+        controller.CalculatePrediction(template, new Vector3(0f, 1f, 0f), new Vector3(2f, 1f, 0f), 20);
+        var first = Points(controller);
+        controller.CalculatePrediction(template, new Vector3(0f, 1f, 0f), new Vector3(2f, 1f, 0f), 20);
+
+        Assert.Equal(first, Points(controller));
+    }
+
     [Theory]
     [InlineData(-5, 2)]
     [InlineData(0, 2)]

@@ -45,7 +45,8 @@ public sealed class TapScoring : Behaviour
         _pressCounts = false;
         ScoreManager.Instance?.AddToCurrentScore(Points, _pressPosition);
         var cameras = CameraManager.Instance;
-        if (cameras?.Camera is null) return;
-        CurrencyVisualController.Instance?.SpawnCurrencySingleAtPosition(cameras.GetZ0WorldPosition(new Vector3(_pressPosition, 0f)));
+        var tapPoint = cameras?.Camera is null ? null : cameras.GetZ0WorldPosition(new Vector3(_pressPosition, 0f));
+        if (tapPoint is null) return;
+        CurrencyVisualController.Instance?.SpawnCurrencySingleAtPosition(tapPoint.Value);
     }
 }

@@ -13,7 +13,7 @@ public class ColorDataManager : DataAsset
     /// The theme of level <paramref name="index"/>: runs of <paramref name="colorDataPerLevelsCount"/> levels share a
     /// theme and the list repeats; with bonus colouring, bonus levels take the bonus theme and are left out of the
     /// count (the bonus period is the scene level manager's; without one nothing is left out). A divisor of 0 gives a
-    /// quotient of 0. None when the list is empty.
+    /// quotient of 0; indices below 0 wrap backwards. None when the list is empty.
     /// </summary>
     public ColorDataBaseSO? GetColorDataForLevelIndex(int index, bool isBonusLevel, bool useBonusLevelColoring, int colorDataPerLevelsCount)
     {
@@ -25,9 +25,9 @@ public class ColorDataManager : DataAsset
             if (isBonusLevel) return ColorDataSOForBonusLevel;
             int m = LevelManager.Instance?.BonusLevelMod ?? 0;
             int place = index - Divide(index, m);
-            return ColorDataSOList[Divide(place, k) % n];
+            return ColorDataSOList[EngineMath.FloorModulo(Divide(place, k), n)];
         }
-        return ColorDataSOList[Divide(index, k) % n];
+        return ColorDataSOList[EngineMath.FloorModulo(Divide(index, k), n)];
     }
 
     private static int Divide(int a, int b) => b == 0 ? 0 : a / b;

@@ -49,6 +49,12 @@ public class LightColorTweenLoopEffect : Behaviour
     /// <summary>Fixes the start and end colours as configured and starts one more colour loop.</summary>
     public void Execute()
     {
+        if (!_light.IsAlive())
+        {
+            Log.Error("LightColorTweenLoopEffect - no Light to colour on \"" + SceneObject.Name + "\"", this);
+            return;
+        }
+
         if (_useCachedColorAsStart) _startColor = _light!.Color;
         if (_useDarkerStartColorAsEnd)
         {
@@ -69,12 +75,13 @@ public class LightColorTweenLoopEffect : Behaviour
     private IEnumerator CRT()
     {
         float t = 0f;
-        while (true)
+        while (_light.IsAlive())
         {
-            float wrapped = t - MathF.Floor(t / _duration) * _duration;
-            float p = _curve.Evaluate(wrapped / _duration);
+            // A cycle of no length holds its end.
+            float progress = _duration > 0f ? EngineMath.Repeat(t, _duration) / _duration : 1f;
+            float p = _curve.Evaluate(progress);
             Color color = _useGradient ? _gradient.Evaluate(p) : Color.Lerp(_startColor, _endColor, p);
-            _light!.Color = color;
+            _light.Color = color;
             yield return null;
             t += Time.DeltaTime;
         }

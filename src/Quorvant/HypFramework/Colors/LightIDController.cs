@@ -1,4 +1,5 @@
 using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Colors;
 
@@ -7,7 +8,7 @@ public class LightIDController : Behaviour
 {
     private static LightIDController? _instance;
 
-    private readonly Dictionary<string, LightID> _lightIDToAnimatorID = new();
+    private readonly IdMap<LightID> _lightIDToAnimatorID = new(nameof(LightIDController));
 
     /// <summary>The scene's registry, looked up among the active objects of the loaded scenes on first use; never created.</summary>
     public static LightIDController? Instance
@@ -21,24 +22,21 @@ public class LightIDController : Behaviour
 
     public void Register(LightID a)
     {
-        if (_lightIDToAnimatorID.TryGetValue(a.ID, out LightID? registered))
+        if (_lightIDToAnimatorID.TryGet(a.ID, out LightID? registered))
         {
             Log.Error("LightIDController - duplicate LightID ID \"" + a.ID + "\" on game object \"" + a.SceneObject.Name
                 + "\" and \"" + registered.SceneObject.Name + "\"", a);
             return;
         }
-        _lightIDToAnimatorID.Add(a.ID, a);
+        _lightIDToAnimatorID.TryAdd(a.ID, a, a);
     }
 
     /// <summary>Removes the entry of <paramref name="a"/>'s ID when <paramref name="a"/> is the one registered under it.</summary>
     public void Unregister(LightID a)
     {
-        if (_lightIDToAnimatorID.TryGetValue(a.ID, out LightID? registered) && registered == a)
-        {
-            _lightIDToAnimatorID.Remove(a.ID);
-        }
+        _lightIDToAnimatorID.RemoveIfRegistered(a.ID, a);
     }
 
     /// <summary>The light registered under <paramref name="lightID"/>, or null; nothing is logged.</summary>
-    public LightID? GetLightID(string lightID) => _lightIDToAnimatorID.TryGetValue(lightID, out LightID? found) ? found : null;
+    public LightID? GetLightID(string? lightID) => _lightIDToAnimatorID.Find(lightID);
 }

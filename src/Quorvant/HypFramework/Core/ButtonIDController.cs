@@ -7,7 +7,7 @@ public class ButtonIDController : Behaviour
 {
     private static ButtonIDController? _instance;
 
-    private readonly Dictionary<string, ButtonID> _idToButtonID = new();
+    private readonly IdMap<ButtonID> _idToButtonID = new(nameof(ButtonIDController));
 
     static ButtonIDController()
     {
@@ -24,18 +24,18 @@ public class ButtonIDController : Behaviour
         }
     }
 
-    public void Register(ButtonID a) => _idToButtonID.TryAdd(a.ID, a);
+    public void Register(ButtonID a) => _idToButtonID.TryAdd(a.ID, a, a);
 
     /// <summary>Removes the entry under <paramref name="a"/>'s ID when <paramref name="a"/> is the one registered there.</summary>
     public void Unregister(ButtonID a)
     {
-        if (_idToButtonID.TryGetValue(a.ID, out var registered) && registered == a) _idToButtonID.Remove(a.ID);
+        _idToButtonID.RemoveIfRegistered(a.ID, a);
     }
 
     /// <summary>The registered entry, or none after logging an error.</summary>
-    public ButtonID? GetButtonID(string buttonID)
+    public ButtonID? GetButtonID(string? buttonID)
     {
-        if (_idToButtonID.TryGetValue(buttonID, out var entry)) return entry;
+        if (_idToButtonID.TryGet(buttonID, out var entry)) return entry;
         Log.Error($"ButtonID \"{buttonID}\" not found!", this);
         return null;
     }

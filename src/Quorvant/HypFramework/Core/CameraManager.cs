@@ -10,6 +10,9 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public class CameraManager : Behaviour
 {
+    // A ray whose direction has less z than this is taken as parallel to the plane z = 0.
+    private const float PARALLEL_RAY_Z = 1e-6f;
+
     private static CameraManager? _instance;
 
     /// <summary>The camera for all conversions; filled from the main camera only by the accessor's look-up.</summary>
@@ -64,14 +67,19 @@ public class CameraManager : Behaviour
         return new Vector2(-s, s);
     }
 
-    /// <summary>Where the camera ray through the screen point meets the world plane z = 0; the point's depth does not matter.</summary>
-    public Vector3 GetZ0WorldPosition(Vector3 screenPosition)
+    /// <summary>
+    /// Where the camera ray through the screen point meets the world plane z = 0; the point's depth does not matter.
+    /// None for a ray parallel to the plane (it never meets it).
+    /// </summary>
+    public Vector3? GetZ0WorldPosition(Vector3 screenPosition)
     {
         var ray = Camera!.ScreenPointToRay(screenPosition);
+        if (MathF.Abs(ray.Direction.Z) < PARALLEL_RAY_Z) return null;
         return ray.Origin - ray.Direction * (ray.Origin.Z / ray.Direction.Z);
     }
 
-    public Vector3 GetCurrentMousePositionZ0() => GetZ0WorldPosition(Input.MousePosition);
+    /// <summary><see cref="GetZ0WorldPosition"/> of the mouse position; none for a ray parallel to the plane.</summary>
+    public Vector3? GetCurrentMousePositionZ0() => GetZ0WorldPosition(Input.MousePosition);
 
     // The first manager on an active object that is not switched off (it may not have been enabled yet).
     private static CameraManager? FindEnabled()

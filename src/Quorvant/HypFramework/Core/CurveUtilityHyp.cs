@@ -232,7 +232,8 @@ public static partial class CurveUtilityHyp
 
     /// <summary>
     /// The parameter step that covers <paramref name="length"/> world units at t on the cubic of four control points:
-    /// length divided by the curve's speed |B′(t)| at t.
+    /// length divided by the curve's speed |B′(t)| at t. Where the curve stands still (speed 0) no step covers any
+    /// length: 0, so the caller stays at the current t.
     /// </summary>
     public static float BezierGetTForDistanceOffset(Vector3[] positions, float t, float length)
     {
@@ -240,7 +241,8 @@ public static partial class CurveUtilityHyp
         Vector3 derivative = (positions[1] - positions[0]) * (3f * u * u)
             + (positions[2] - positions[1]) * (6f * u * t)
             + (positions[3] - positions[2]) * (3f * t * t);
-        return length / derivative.Length();
+        float speed = derivative.Length();
+        return speed > 0f ? length / speed : 0f;
     }
 
     // ---- Catmull-Rom splines ----

@@ -17,19 +17,17 @@ public class GameplayBehaviourBaseStateMachine : GameplayBehaviourBaseUpdateable
 
     public GameplayBehaviourBaseState? CurrentState { get; private set; }
 
+    [NonSerialized] private bool _areStatesInitialized;
+
     protected override void Start()
     {
-        for (int i = 0; i < StateList.Count; i++)
-        {
-            StateList[i].MyStateMachine = this;
-            StateList[i].Initialize();
-        }
-
-        if (DisableInPause) Enabled = false;
+        InitializeStates();
+        base.Start();
     }
 
     public override void Setup()
     {
+        InitializeStates();
         base.Setup();
         CustomSetup();
     }
@@ -108,5 +106,17 @@ public class GameplayBehaviourBaseStateMachine : GameplayBehaviourBaseUpdateable
         int index = StateList.IndexOf(CurrentState);
         if (index >= StateList.Count - 1) return;
         ChangeToState(StateList[index + 1]);
+    }
+
+    /// <summary>Once, at the first frame or at a Setup that comes before it.</summary>
+    private void InitializeStates()
+    {
+        if (_areStatesInitialized) return;
+        _areStatesInitialized = true;
+        for (int i = 0; i < StateList.Count; i++)
+        {
+            StateList[i].MyStateMachine = this;
+            StateList[i].Initialize();
+        }
     }
 }

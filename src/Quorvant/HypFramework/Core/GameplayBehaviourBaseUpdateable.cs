@@ -25,6 +25,9 @@ public abstract class GameplayBehaviourBaseUpdateable : GameplayBehaviourBase
 
     private bool _isUpdatingInGameplay;
 
+    // Between Setup and the level's end; a Setup that came before the first frame must survive Start.
+    [NonSerialized] private bool _isInLevel;
+
     public bool IsUpdatingInGameplay => _isUpdatingInGameplay;
 
     /// <summary>The per-frame work of the level.</summary>
@@ -32,7 +35,7 @@ public abstract class GameplayBehaviourBaseUpdateable : GameplayBehaviourBase
 
     protected override void Start()
     {
-        if (DisableInPause) Enabled = false;
+        if (DisableInPause && !_isInLevel) Enabled = false;
     }
 
     protected override void Update()
@@ -42,6 +45,7 @@ public abstract class GameplayBehaviourBaseUpdateable : GameplayBehaviourBase
 
     public override void Setup()
     {
+        _isInLevel = true;
         if (DisableInPause) Enabled = true;
         if (WaitFrameBeforeUpdating) StartRoutine(UPDATE_ROUTINE);
         else _isUpdatingInGameplay = true;
@@ -71,6 +75,7 @@ public abstract class GameplayBehaviourBaseUpdateable : GameplayBehaviourBase
 
     private void EndUpdating()
     {
+        _isInLevel = false;
         _isUpdatingInGameplay = false;
 
         // A level that ends before the one-frame wait is over must not start updating afterwards.

@@ -10,7 +10,7 @@ public class TextIDMainController : Behaviour
 {
     private static TextIDMainController? _instance;
 
-    private readonly Dictionary<string, TextID> _textIDToAnimatorID = new();
+    private readonly IdMap<TextID> _textIDToAnimatorID = new(nameof(TextIDMainController));
 
     static TextIDMainController()
     {
@@ -29,22 +29,22 @@ public class TextIDMainController : Behaviour
 
     public void Register(TextID a)
     {
-        if (_textIDToAnimatorID.TryGetValue(a.ID, out var registered))
+        if (_textIDToAnimatorID.TryGet(a.ID, out var registered))
         {
             Log.Error($"TextIDMainController - duplicate TextID ID \"{a.ID}\" on game object \"{a.Name}\" and \"{registered.Name}\"", a);
             return;
         }
-        _textIDToAnimatorID.Add(a.ID, a);
+        _textIDToAnimatorID.TryAdd(a.ID, a, a);
     }
 
     /// <summary>Removes the entry under <paramref name="a"/>'s ID when <paramref name="a"/> is the one registered there.</summary>
     public void Unregister(TextID a)
     {
-        if (_textIDToAnimatorID.TryGetValue(a.ID, out var registered) && registered == a) _textIDToAnimatorID.Remove(a.ID);
+        _textIDToAnimatorID.RemoveIfRegistered(a.ID, a);
     }
 
-    public TextID? GetTextID(string textID) => _textIDToAnimatorID.TryGetValue(textID, out var entry) ? entry : null;
+    public TextID? GetTextID(string? textID) => _textIDToAnimatorID.Find(textID);
 
     /// <summary>Shows <paramref name="content"/> on the label registered under the ID; nothing when none is.</summary>
-    public void Setup(string textID, string content) => GetTextID(textID)?.Setup(content);
+    public void Setup(string? textID, string content) => GetTextID(textID)?.Setup(content);
 }

@@ -11,8 +11,8 @@ public class TransformCacheController : Behaviour
 {
     private static TransformCacheController? _instance;
 
-    private readonly Dictionary<string, Transform> _idToTransformDict = new();
-    private readonly Dictionary<string, RectLayout> _idToRectTransformDict = new();
+    private readonly IdMap<Transform> _idToTransformDict = new(nameof(TransformCacheController));
+    private readonly IdMap<RectLayout> _idToRectTransformDict = new(nameof(TransformCacheController));
 
     static TransformCacheController()
     {
@@ -29,17 +29,18 @@ public class TransformCacheController : Behaviour
         }
     }
 
-    public void Register(string id, Transform t) => _idToTransformDict.TryAdd(id, t);
+    public void Register(string? id, Transform t) => _idToTransformDict.TryAdd(id, t, t);
 
     /// <summary>Caches the rectangle, and its transform as a plain transform.</summary>
-    public void Register(string id, RectLayout t)
+    public void Register(string? id, RectLayout t)
     {
-        _idToRectTransformDict.TryAdd(id, t);
-        _idToTransformDict.TryAdd(id, t.Transform);
+        // A null ID is refused, and logged, by the first map only.
+        if (!_idToRectTransformDict.TryAdd(id, t, t) && id is null) return;
+        _idToTransformDict.TryAdd(id, t.Transform, t);
     }
 
     /// <summary>Removes the ID from both maps.</summary>
-    public void Unregister(string id)
+    public void Unregister(string? id)
     {
         _idToTransformDict.Remove(id);
         _idToRectTransformDict.Remove(id);
@@ -49,13 +50,12 @@ public class TransformCacheController : Behaviour
     public void Unregister(TransformCacheElement element)
     {
         var id = element.ID;
-        if (_idToRectTransformDict.TryGetValue(id, out var rect) && rect == element.RectTransform) _idToRectTransformDict.Remove(id);
-        if (_idToTransformDict.TryGetValue(id, out var t)
-            && (t == element.Transform || (element.RectTransform is not null && t == element.RectTransform.Transform)))
-            _idToTransformDict.Remove(id);
+        if (element.RectTransform is not null) _idToRectTransformDict.RemoveIfRegistered(id, element.RectTransform);
+        if (element.Transform is not null) _idToTransformDict.RemoveIfRegistered(id, element.Transform);
+        if (element.RectTransform is not null) _idToTransformDict.RemoveIfRegistered(id, element.RectTransform.Transform);
     }
 
-    public Transform? GetTransformForID(string id) => _idToTransformDict.TryGetValue(id, out var t) ? t : null;
+    public Transform? GetTransformForID(string? id) => _idToTransformDict.Find(id);
 
-    public RectLayout? GetRectTransformForID(string id) => _idToRectTransformDict.TryGetValue(id, out var t) ? t : null;
+    public RectLayout? GetRectTransformForID(string? id) => _idToRectTransformDict.Find(id);
 }

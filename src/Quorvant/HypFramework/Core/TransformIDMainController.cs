@@ -7,7 +7,7 @@ public class TransformIDMainController : Behaviour
 {
     private static TransformIDMainController? _instance;
 
-    private readonly Dictionary<string, TransformID> _idToTransformID = new();
+    private readonly IdMap<TransformID> _idToTransformID = new(nameof(TransformIDMainController));
 
     static TransformIDMainController()
     {
@@ -24,18 +24,18 @@ public class TransformIDMainController : Behaviour
         }
     }
 
-    public void Register(TransformID a) => _idToTransformID.TryAdd(a.ID, a);
+    public void Register(TransformID a) => _idToTransformID.TryAdd(a.ID, a, a);
 
     /// <summary>Removes the entry under <paramref name="a"/>'s ID when <paramref name="a"/> is the one registered there.</summary>
     public void Unregister(TransformID a)
     {
-        if (_idToTransformID.TryGetValue(a.ID, out var registered) && registered == a) _idToTransformID.Remove(a.ID);
+        _idToTransformID.RemoveIfRegistered(a.ID, a);
     }
 
     /// <summary>The registered entry, or none after logging an error.</summary>
-    public TransformID? GetTransformID(string transformID)
+    public TransformID? GetTransformID(string? transformID)
     {
-        if (_idToTransformID.TryGetValue(transformID, out var entry)) return entry;
+        if (_idToTransformID.TryGet(transformID, out var entry)) return entry;
         Log.Error($"TransformID \"{transformID}\" not found!", this);
         return null;
     }

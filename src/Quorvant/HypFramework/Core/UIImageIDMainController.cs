@@ -11,7 +11,7 @@ public class UIImageIDMainController : Behaviour
 {
     private static UIImageIDMainController? _instance;
 
-    private readonly Dictionary<string, UIImageID> _uiImageIDdict = new();
+    private readonly IdMap<UIImageID> _uiImageIDdict = new(nameof(UIImageIDMainController));
 
     static UIImageIDMainController()
     {
@@ -30,23 +30,23 @@ public class UIImageIDMainController : Behaviour
 
     public void Register(UIImageID a)
     {
-        if (_uiImageIDdict.TryGetValue(a.ID, out var registered))
+        if (_uiImageIDdict.TryGet(a.ID, out var registered))
         {
             Log.Error($"UIImageIDMainController - duplicate UIImageID ID \"{a.ID}\" on game object \"{a.Name}\" and \"{registered.Name}\"", a);
             return;
         }
-        _uiImageIDdict.Add(a.ID, a);
+        _uiImageIDdict.TryAdd(a.ID, a, a);
     }
 
     /// <summary>Removes the entry under <paramref name="a"/>'s ID when <paramref name="a"/> is the one registered there.</summary>
     public void Unregister(UIImageID a)
     {
-        if (_uiImageIDdict.TryGetValue(a.ID, out var registered) && registered == a) _uiImageIDdict.Remove(a.ID);
+        _uiImageIDdict.RemoveIfRegistered(a.ID, a);
     }
 
     /// <summary>The registered image entry, or none (nothing is logged).</summary>
-    public UIImageID? GetTextID(string uiImageID) => _uiImageIDdict.TryGetValue(uiImageID, out var entry) ? entry : null;
+    public UIImageID? GetTextID(string? uiImageID) => _uiImageIDdict.Find(uiImageID);
 
     /// <summary>Shows <paramref name="sprite"/> on the image registered under the ID; nothing when none is.</summary>
-    public void Setup(string uiImageID, Sprite? sprite) => GetTextID(uiImageID)?.Setup(sprite);
+    public void Setup(string? uiImageID, Sprite? sprite) => GetTextID(uiImageID)?.Setup(sprite);
 }

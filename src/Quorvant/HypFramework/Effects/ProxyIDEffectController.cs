@@ -54,8 +54,14 @@ public class ProxyIDEffectController : Behaviour
     /// The step registered under <paramref name="id"/>; when it is missing, every enabled step of the loaded scenes is
     /// registered and the ID looked up again; still missing, an error is logged and none returned.
     /// </summary>
-    public SequenceEffectBase? GetEffect(string id)
+    public SequenceEffectBase? GetEffect(string? id)
     {
+        if (id is null)
+        {
+            Log.Error("ProxyIDEffectController - Cannot find effect with ID = null", this);
+            return null;
+        }
+
         if (_idToEffectDict.TryGetValue(id, out var effect)) return effect;
 
         foreach (var step in SceneManager.FindAll<SequenceEffectBase>())

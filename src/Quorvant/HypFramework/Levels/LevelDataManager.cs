@@ -45,7 +45,7 @@ public class LevelDataManager : DataAsset
 
     private int MapIndex(int index, int count)
     {
-        if (LevelSamplingMode == LevelSamplingType.RepeatAll) return FloorModulo(index, count);
+        if (LevelSamplingMode == LevelSamplingType.RepeatAll) return EngineMath.FloorModulo(index, count);
         if (index >= 0 && index < count) return index;
 
         int window = LevelSamplingMode == LevelSamplingType.RepeatLastCount
@@ -54,12 +54,6 @@ public class LevelDataManager : DataAsset
 
         // A window of less than one entry, or of more than the list, is held to the list.
         window = Math.Clamp(window, 1, count);
-        return count - window + FloorModulo(index - count, window);
-    }
-
-    private static int FloorModulo(int value, int divisor)
-    {
-        int remainder = value % divisor;
-        return remainder < 0 ? remainder + divisor : remainder;
+        return count - window + EngineMath.FloorModulo(index - count, window);
     }
 }

@@ -13,6 +13,12 @@ public class LevelLoaderTemplateSO : LevelLoaderSO
             return null;
         }
 
-        return Instantiate(templateData.Template!, levelParent);
+        if (!templateData.Template.IsAlive())
+        {
+            Log.Error("LevelLoaderTemplateSO - the level record has no Template, no level is loaded", this);
+            return null;
+        }
+
+        return Instantiate(templateData.Template, levelParent);
     }
 }

@@ -70,10 +70,17 @@ public class LevelManager : Behaviour
     /// <summary>False for the levels up to <see cref="MaxLevelIndexToPreventGameOver"/>.</summary>
     public bool CanLoseByLevelIndex => _currentLevelIndex > MaxLevelIndexToPreventGameOver;
 
-    /// <summary>Sets the index stored under "PPKey_CurrentLevel" (0 when there is none).</summary>
+    /// <summary>Sets the index stored under "PPKey_CurrentLevel" (0 when there is none, or when it is below 0).</summary>
     public void Initialize()
     {
-        CurrentLevelIndex = Preferences.GetInt(PPKey_CurrentLevel, 0);
+        int stored = Preferences.GetInt(PPKey_CurrentLevel, 0);
+        if (stored < 0)
+        {
+            Log.Warning("LevelManager - the stored level index " + stored + " is below 0; starting at level 0", this);
+            stored = 0;
+        }
+
+        CurrentLevelIndex = stored;
     }
 
     public bool IsIndexBonusLevel(int levelIndex)
@@ -113,7 +120,8 @@ public class LevelManager : Behaviour
             return;
         }
 
-        if (isNextLevel) CurrentLevelIndex = _currentLevelIndex + 1;
+        // The last int is the last level: the next one would wrap below 0.
+        if (isNextLevel) CurrentLevelIndex = _currentLevelIndex == int.MaxValue ? int.MaxValue : _currentLevelIndex + 1;
         else if (RestartLevelOnLose) CurrentLevelIndex = _currentLevelIndex;
         else CurrentLevelIndex = 0;
     }

@@ -16,6 +16,9 @@ public class HealthEntityController : Behaviour
     private float _initialHealth;
     private float _currentHealth;
 
+    // Set when OnDied was raised, cleared by a rise above 0: a dead entity neither dies nor announces anything again.
+    [NonSerialized] private bool _hasDied;
+
     /// <summary>A negative change was refused because the entity is protected.</summary>
     public SceneEvent OnNegativeHealthChangePrevented = new();
 
@@ -49,7 +52,10 @@ public class HealthEntityController : Behaviour
 
     protected override void Start() => ChangeHealth(_initialHealth);
 
-    /// <summary>Adds <paramref name="offset"/> (negative for damage) and clamps the result to 0 .. <see cref="InitialHealth"/>.</summary>
+    /// <summary>
+    /// Adds <paramref name="offset"/> (negative for damage) and clamps the result to 0 .. <see cref="InitialHealth"/>.
+    /// A dead entity ignores damage and changes of 0; only healing changes it.
+    /// </summary>
     public void ChangeHealth(float offset)
     {
         if (offset < 0f && !_canChangeHealth)
@@ -57,7 +63,7 @@ public class HealthEntityController : Behaviour
             OnNegativeHealthChangePrevented.Invoke();
             return;
         }
-        if (_currentHealth <= 0f && offset < 0f) return;
+        if (_currentHealth <= 0f && (offset < 0f || (offset == 0f && _hasDied))) return;
 
         float old = _currentHealth;
         _currentHealth = Math.Clamp(old + offset, 0f, MathF.Max(_initialHealth, 0f));
@@ -65,7 +71,8 @@ public class HealthEntityController : Behaviour
         OnHealthChanged.Invoke();
         OnCurrentHealthChanged.Invoke(_currentHealth, _initialHealth);
 
-        if (_currentHealth <= 0f) OnDied.Invoke();
+        _hasDied = _currentHealth <= 0f;
+        if (_hasDied) OnDied.Invoke();
         else if (_currentHealth < old) OnHealthChangedNotDead.Invoke();
     }
 

@@ -112,15 +112,13 @@ public class PredictionSimulationController : Behaviour
         if (_predictionPhysicsScene is null || !_predictionPhysicsScene.IsValid || _predictionScene is null) return;
         iterations = Math.Clamp(iterations, 1, MAX_ITERATIONS);
 
-        if (!_dummyObject.IsAlive())
-        {
-            _dummyObject = Instantiate(subject);
-            SceneManager.MoveObjectToScene(_dummyObject, _predictionScene);
-            // The copy only stands in for the subject; it is never drawn, and a template kept inactive still flies.
-            var renderers = _dummyObject.GetComponentsInChildren<Renderer>(true);
-            for (int i = 0; i < renderers.Length; i++) renderers[i].Enabled = false;
-            _dummyObject.SetActive(true);
-        }
+        // Each run flies a fresh copy: one left from an earlier run would carry its velocity into this one.
+        _dummyObject = Instantiate(subject);
+        SceneManager.MoveObjectToScene(_dummyObject, _predictionScene);
+        // The copy only stands in for the subject; it is never drawn, and a template kept inactive still flies.
+        var renderers = _dummyObject.GetComponentsInChildren<Renderer>(true);
+        for (int i = 0; i < renderers.Length; i++) renderers[i].Enabled = false;
+        _dummyObject.SetActive(true);
 
         _dummyObject.Transform.Position = startPosition;
         var body = _dummyObject.GetComponent<Rigidbody>();
@@ -150,7 +148,8 @@ public class PredictionSimulationController : Behaviour
             previous = position;
         }
 
-        Destroy(_dummyObject);
+        DestroyImmediate(_dummyObject);
+        _dummyObject = null;
 
         if (SphereCastColorLineRenderer && line is not null)
         {

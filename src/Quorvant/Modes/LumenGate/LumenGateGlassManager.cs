@@ -87,6 +87,8 @@ public class LumenGateGlassManager : GameplayBehaviourBase
 
     public override void Setup()
     {
+        // The previous win's ramp may still be running (a quick tap on "Next level"): it must not slow this level.
+        StopRoutine(SLOW_ROUTINE);
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = Time.DEFAULT_FIXED_DELTA_TIME;
 

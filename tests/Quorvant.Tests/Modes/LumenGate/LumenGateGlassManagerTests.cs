@@ -166,6 +166,25 @@ public class LumenGateGlassManagerTests
     }
 
     [Fact]
+    public void Setup_StopsARampStillRunning_SoTheNextLevelPlaysAtFullSpeed()
+    {
+        using var harness = new EngineHarness();
+        var fixture = Load(harness, LumenGateFixture.Level(1),
+            LumenGateFixture.Level(1, new GlassSpawnData(1.5f, ROW, 2, 0f)));
+        fixture.Play();
+        Assert.True(harness.StepUntil(() => fixture.Manager.IsGameWon, 30));
+        harness.Step();
+        Assert.True(Time.TimeScale < 1f, "the ramp has begun");
+
+        fixture.Continue();
+        harness.StepSeconds(0.5f);
+
+        Assert.True(fixture.Manager.IsInGameplay);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 6);
+    }
+
+    [Fact]
     public void SlowCRT_HoldsFullSpeedThenDrops_WithTheEmptyDefaultCurve()
     {
         using var harness = new EngineHarness();

@@ -3,8 +3,8 @@ namespace Quorvant.Engine;
 /// <summary>
 /// Runs engine frames. The host (the desktop window or a test harness) calls <see cref="RunFrame"/> once per frame.
 /// Frame order: input, pending first-frame hooks, interface pointer events, fixed steps (fixed hooks, systems such as
-/// physics, fixed-step routines), <c>Update</c>, routines and scheduled calls, <c>LateUpdate</c>, visibility
-/// notifications, debug drawing, render, end-of-frame routines, destruction.
+/// physics, fixed-step routines), <c>Update</c>, frame systems such as tweens, routines and scheduled calls,
+/// <c>LateUpdate</c>, visibility notifications, debug drawing, render, end-of-frame routines, destruction.
 /// </summary>
 public static class EngineLoop
 {
@@ -12,6 +12,7 @@ public static class EngineLoop
     public const int MAX_FIXED_STEPS_PER_FRAME = 5;
 
     private static readonly List<IFixedStepSystem> _systems = new();
+    private static readonly List<IFrameSystem> _frameSystems = new();
     private static readonly List<Action> _resetters = new();
 
     /// <summary>Called in the render phase of each frame; the desktop renderer draws here.</summary>
@@ -32,6 +33,12 @@ public static class EngineLoop
     }
 
     public static void RemoveSystem(IFixedStepSystem system) => _systems.Remove(system);
+
+    /// <summary>Adds a system run once per frame after the <c>Update</c> hooks; the engine forgets it on reset.</summary>
+    public static void AddFrameSystem(IFrameSystem system)
+    {
+        if (!_frameSystems.Contains(system)) _frameSystems.Add(system);
+    }
 
     /// <summary>Registers a reset of module statics, run by <see cref="Reset"/> (tests reset between cases).</summary>
     public static void AddResetter(Action reset)
@@ -54,6 +61,7 @@ public static class EngineLoop
             InterfacePass?.Invoke();
             RunFixedSteps();
             ComponentRegistry.Updates.Run();
+            for (int i = 0; i < _frameSystems.Count; i++) _frameSystems[i].RunFrame();
             RoutineScheduler.ResumeAfterUpdate();
             ScheduledCalls.RunDue();
             ComponentRegistry.LateUpdates.Run();
@@ -103,6 +111,7 @@ public static class EngineLoop
         ScheduledCalls.Reset();
         DestroyQueue.Reset();
         _systems.Clear();
+        _frameSystems.Clear();
         Render = null;
         InterfacePass = null;
         foreach (var reset in _resetters.ToArray()) reset();

@@ -1,0 +1,76 @@
+namespace Quorvant.Engine.Tweening;
+
+/// <summary>
+/// Advances every playing root tween once per frame, right after the <c>Update</c> hooks. Tweens made before the pass
+/// (in <c>Update</c> or earlier) advance in it; tweens made during it wait for the next frame. Killed and newly nested
+/// tweens leave the list at the end of the pass, which allocates nothing once the list has grown.
+/// </summary>
+internal sealed class TweenRunner : IFrameSystem
+{
+    public static readonly TweenRunner Instance = new();
+
+    private static readonly List<TweenBase> _tweens = new();
+    private static bool _resetRegistered;
+
+    /// <summary>Tweens that are neither killed nor nested.</summary>
+    public static int ActiveCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var tween in _tweens)
+                if (!tween.IsKilled && tween.Parent is null) count++;
+            return count;
+        }
+    }
+
+    public static void Add(TweenBase tween)
+    {
+        if (!_resetRegistered)
+        {
+            _resetRegistered = true;
+            EngineLoop.AddResetter(static () => _tweens.Clear());
+        }
+
+        EngineLoop.AddFrameSystem(Instance);
+        _tweens.Add(tween);
+    }
+
+    public static void KillAll()
+    {
+        foreach (var tween in _tweens) tween.Kill();
+    }
+
+    public static int KillTweensOf(EngineObject target)
+    {
+        int killed = 0;
+        foreach (var tween in _tweens)
+        {
+            if (tween.IsKilled || tween.Target != target) continue;
+            tween.Kill();
+            killed++;
+        }
+
+        return killed;
+    }
+
+    public void RunFrame()
+    {
+        int count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsPlaying && !tween.IsKilled && tween.Parent is null)
+                tween.Advance(tween.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsKilled && tween.Parent is null) _tweens[kept++] = tween;
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+}

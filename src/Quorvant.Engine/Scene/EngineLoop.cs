@@ -4,7 +4,7 @@ namespace Quorvant.Engine;
 /// Runs engine frames. The host (the desktop window or a test harness) calls <see cref="RunFrame"/> once per frame.
 /// Frame order: input, pending first-frame hooks, interface pointer events, fixed steps (fixed hooks, systems such as
 /// physics, fixed-step routines), <c>Update</c>, frame systems such as tweens, routines and scheduled calls,
-/// <c>LateUpdate</c>, visibility notifications, debug drawing, render, end-of-frame routines, destruction.
+/// animation, <c>LateUpdate</c>, visibility notifications, debug drawing, render, end-of-frame routines, destruction.
 /// </summary>
 public static class EngineLoop
 {
@@ -64,6 +64,7 @@ public static class EngineLoop
             for (int i = 0; i < _frameSystems.Count; i++) _frameSystems[i].RunFrame();
             RoutineScheduler.ResumeAfterUpdate();
             ScheduledCalls.RunDue();
+            Animation.AnimationSystem.Run();
             ComponentRegistry.LateUpdates.Run();
             Rendering.RendererVisibility.Update();
             Debug.DebugDraw.RunPass();

@@ -38,6 +38,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MAX_LIGHTS];
     private readonly TransparentOrder _transparentOrder = new();
     private readonly ParticleDrawPass _particles = new();
+    private readonly GpuGraphicsDevice _graphics;
+    private readonly CameraTargetPass _targetPass;
     private Vector3[] _linePoints = new Vector3[16];
     private bool _immediate;
 
@@ -53,6 +55,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
         EngineObject.AssetDestroyed += OnAssetDestroyed;
         DebugOverlay.IsActive = true;
+        _graphics = new GpuGraphicsDevice(RenderCameraNow);
+        _targetPass = new CameraTargetPass(_graphics);
+        Graphics.Device = _graphics;
     }
 
     /// <summary>The render phase of a frame; runs between the host's begin and end of drawing.</summary>
@@ -88,6 +93,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         DebugOverlay.Clear();
         _meshes.Dispose();
         DesktopTextures.ReleaseAll();
+        Graphics.Device = null;
+        _graphics.Dispose();
         _lit.Dispose();
         _particles.Dispose();
         _unlit.Dispose();
@@ -215,9 +222,17 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
     // ---- one camera ----
 
+    // A camera asked to render once from game code (a snapshot into its target texture).
+    private void RenderCameraNow(Camera camera)
+    {
+        CollectRenderers();
+        DrawCamera(camera);
+    }
+
     private void DrawCamera(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
+        _targetPass.Begin(camera);
         Clear(camera);
         Rlgl.SetMatrixProjection(GlFrame.Projection(camera));
         Rlgl.SetMatrixModelView(RaylibMatrix.From(camera.WorldToCameraMatrix));
@@ -268,6 +283,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         _particles.Draw(camera);
         DesktopDebugDrawing.Draw();
         Rlgl.EnableDepthMask();
+        _targetPass.End(camera);
     }
 
     private static void Clear(Camera camera)

@@ -43,8 +43,20 @@ internal static unsafe class DesktopTextures
         return entry.Gpu;
     }
 
-    /// <summary>The GPU copy of an engine texture of any kind; white for kinds the desktop cannot draw.</summary>
-    public static GpuTexture Get(Texture? texture) => texture is EngineTexture2D t ? Get(t) : White;
+    /// <summary>The GPU copy of an engine texture of any kind (a render texture's own colour texture); white for others.</summary>
+    public static GpuTexture Get(Texture? texture) => texture switch
+    {
+        EngineTexture2D t => Get(t),
+        RenderTexture r when r.IsAlive() && Graphics.Device is GpuGraphicsDevice gpu && gpu.ColorTexture(r) is var id and not 0 => new GpuTexture
+        {
+            Id = id,
+            Width = r.Width,
+            Height = r.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        },
+        _ => White,
+    };
 
     /// <summary>Called by the renderer once per frame: frees copies of destroyed and long-unused textures.</summary>
     public static void BeginFrame() => _entries.BeginFrame();

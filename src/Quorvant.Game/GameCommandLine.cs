@@ -18,6 +18,8 @@ public static class GameCommandLine
           --seed N             seed of the shared random generator
           --gizmos             start with debug drawing on (F1 switches it)
           --check-image FILE   exit 0 when FILE is a picture of more than one colour, 1 otherwise
+          --check-brush        open the window, paint with the brush shaders on the GPU and on the CPU
+                               reference, exit 0 when the two pictures agree, 1 otherwise
           --help               print this text and exit
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Quorvant.Game
@@ -54,6 +56,9 @@ public static class GameCommandLine
                 case "--check-image":
                     if (!TryValue(args, ref i, out string image, out error)) return false;
                     options.CheckImagePath = image;
+                    break;
+                case "--check-brush":
+                    options.CheckBrush = true;
                     break;
                 case "--frames":
                     if (!TryInt(args, ref i, 1, out int frames, out error)) return false;

@@ -22,6 +22,9 @@ public sealed class GameOptions
     /// <summary>Seed of the shared random generator; null seeds it from the clock.</summary>
     public int? Seed { get; set; }
 
+    /// <summary>Compare the GPU brush with its CPU reference in the window instead of running the game.</summary>
+    public bool CheckBrush { get; set; }
+
     /// <summary>A picture to check (exists, more than one colour) instead of running the game.</summary>
     public string? CheckImagePath { get; set; }
 }

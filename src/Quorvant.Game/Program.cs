@@ -31,6 +31,11 @@ public static class Program
             return 1;
         }
 
+        if (options.CheckBrush)
+        {
+            return CheckBrush();
+        }
+
         if (options.ListScenes)
         {
             foreach (string name in SceneCatalog.Names)
@@ -56,6 +61,15 @@ public static class Program
         DebugDraw.Enabled = options.DebugDrawing;
         var host = new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
         return DesktopHost.Run(host, () => SceneManager.LoadScene(scene));
+    }
+
+    private static int CheckBrush()
+    {
+        bool agreed = false;
+        string report = "the window did not open";
+        int exit = DesktopHost.Run(new DesktopHostOptions { Frames = 1 }, () => agreed = BrushAgreementCheck.Run(out report));
+        Console.WriteLine(report);
+        return exit == DesktopHost.EXIT_OK && agreed ? 0 : 1;
     }
 
     private static int Usage(string error)

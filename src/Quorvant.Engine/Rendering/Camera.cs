@@ -62,11 +62,17 @@ public sealed class Camera : Behaviour
 
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
 
-    /// <summary>Width of the camera's picture in pixels (the screen's).</summary>
-    public int PixelWidth => Screen.Width;
+    /// <summary>Where the camera draws: a render texture, or null for the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
-    /// <summary>Height of the camera's picture in pixels (the screen's).</summary>
-    public int PixelHeight => Screen.Height;
+    /// <summary>The depth pictures made for image effects; flags once added stay until code removes them.</summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
+
+    /// <summary>Width of the camera's picture in pixels (its target texture's, else the screen's).</summary>
+    public int PixelWidth => TargetTexture.IsAlive() ? TargetTexture.Width : Screen.Width;
+
+    /// <summary>Height of the camera's picture in pixels (its target texture's, else the screen's).</summary>
+    public int PixelHeight => TargetTexture.IsAlive() ? TargetTexture.Height : Screen.Height;
 
     /// <summary>Width divided by height.</summary>
     public float Aspect => PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f;
@@ -74,6 +80,52 @@ public sealed class Camera : Behaviour
     /// <summary>World to camera space (row vectors): camera at the origin, x right, y up, z forward; scale is ignored.</summary>
     public Matrix4x4 WorldToCameraMatrix =>
         Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+
+    /// <summary>
+    /// Camera space to clip space (row vectors): x and y to −1..1 across the view, z from the near plane (−1) to the
+    /// far plane (1), w the distance in front of the camera for perspective. World to clip is
+    /// <see cref="WorldToCameraMatrix"/> × this.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            float near = Math.Max(1e-4f, NearClipPlane);
+            float far = Math.Max(near + 1e-3f, FarClipPlane);
+            if (Orthographic)
+            {
+                float halfHeight = Math.Max(1e-4f, OrthographicSize);
+                return new Matrix4x4(
+                    1f / (halfHeight * Aspect), 0f, 0f, 0f,
+                    0f, 1f / halfHeight, 0f, 0f,
+                    0f, 0f, 2f / (far - near), 0f,
+                    0f, 0f, -(far + near) / (far - near), 1f);
+            }
+
+            float f = 1f / MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * 0.5f * EngineMath.Deg2Rad);
+            return new Matrix4x4(
+                f / Aspect, 0f, 0f, 0f,
+                0f, f, 0f, 0f,
+                0f, 0f, (far + near) / (far - near), 1f,
+                0f, 0f, 2f * far * near / (near - far), 0f);
+        }
+    }
+
+    /// <summary>
+    /// Renders the camera once into <see cref="TargetTexture"/> (nothing without one). Headless this clears the
+    /// target to the clear colour; the window draws the scene.
+    /// </summary>
+    public void Render()
+    {
+        var target = TargetTexture;
+        if (!target.IsAlive())
+        {
+            return;
+        }
+
+        target.Create();
+        target.Device!.RenderCamera(this, target);
+    }
 
     /// <summary>A world point as a viewport point; z is its distance in front of the camera (negative behind it).</summary>
     public Vector3 WorldToViewportPoint(Vector3 worldPoint)

@@ -22,6 +22,7 @@ public sealed class Material : EngineObject
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, Vector4> _vectors = new();
+    private readonly Dictionary<string, Matrix4x4> _matrices = new();
     private readonly Dictionary<string, Texture?> _textures = new();
     private readonly Dictionary<string, Vector2> _textureOffsets = new();
     private readonly Dictionary<string, Vector2> _textureScales = new();
@@ -33,6 +34,11 @@ public sealed class Material : EngineObject
         _shaderName = shaderName;
         Name = shaderName;
         _colors[MAIN_COLOR] = Color.White;
+    }
+
+    public Material(Shader shader)
+        : this(shader.Name)
+    {
     }
 
     /// <summary>A copy with the same shader, properties, keywords and render queue.</summary>
@@ -49,6 +55,13 @@ public sealed class Material : EngineObject
     {
         get => _shaderName;
         set { _shaderName = value; Version++; }
+    }
+
+    /// <summary>The registered shader of <see cref="ShaderName"/> (null when none is registered); setting it sets the name.</summary>
+    public Shader? Shader
+    {
+        get => Shader.Find(_shaderName);
+        set => ShaderName = value?.Name ?? string.Empty;
     }
 
     /// <summary>Draw order bucket: lower first; 2000 opaque, 3000 transparent.</summary>
@@ -83,7 +96,8 @@ public sealed class Material : EngineObject
     public IReadOnlyCollection<string> Keywords => _keywords;
 
     public bool HasProperty(string name) =>
-        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _matrices.ContainsKey(name)
+        || _textures.ContainsKey(name);
 
     public void SetColor(string name, Color value) { _colors[name] = value; Version++; }
 
@@ -105,6 +119,11 @@ public sealed class Material : EngineObject
     public void SetVector(string name, Vector4 value) { _vectors[name] = value; Version++; }
 
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
+    public void SetMatrix(string name, Matrix4x4 value) { _matrices[name] = value; Version++; }
+
+    /// <summary>The matrix property (row vectors, as the engine's matrices), or identity when it was never set.</summary>
+    public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var m) ? m : Matrix4x4.Identity;
 
     public void SetTexture(string name, Texture? value) { _textures[name] = value; Version++; }
 
@@ -129,6 +148,7 @@ public sealed class Material : EngineObject
         Copy(source._colors, _colors);
         Copy(source._floats, _floats);
         Copy(source._vectors, _vectors);
+        Copy(source._matrices, _matrices);
         Copy(source._textures, _textures);
         Copy(source._textureOffsets, _textureOffsets);
         Copy(source._textureScales, _textureScales);

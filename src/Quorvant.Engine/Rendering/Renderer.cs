@@ -49,6 +49,12 @@ public abstract class Renderer : Behaviour
         set => SharedMaterials = value;
     }
 
+    /// <summary>Whether this renderer casts shadows from the shadow-casting directional light. Default on.</summary>
+    public ShadowCastingMode ShadowCastingMode { get; set; } = ShadowCastingMode.On;
+
+    /// <summary>Whether shadows fall on this renderer. Default true.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>Higher draws later within the same queue (sprites and lines use it).</summary>
     public int SortingOrder { get; set; }
 

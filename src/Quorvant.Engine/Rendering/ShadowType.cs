@@ -1,6 +1,6 @@
 namespace Quorvant.Engine.Rendering;
 
-/// <summary>The shadows a light asks for. The desktop renderer draws no shadows; the setting is kept as data.</summary>
+/// <summary>The shadows a light casts: none, hard edges, or soft (filtered) edges.</summary>
 public enum ShadowType
 {
     None,

@@ -58,6 +58,9 @@ public sealed class Texture2D : Texture
     /// <summary>The pixels as of the last change, bottom row first (for uploading without a copy).</summary>
     internal ReadOnlySpan<Color32> PixelSpan => _pixels;
 
+    /// <summary>The pixel array itself, for samplers that read it in place.</summary>
+    internal Color32[] Pixels => _pixels;
+
     /// <summary>The pixel at (x, y) from the bottom-left; indices out of range follow <see cref="WrapMode"/>.</summary>
     public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
 
@@ -120,25 +123,5 @@ public sealed class Texture2D : Texture
         }
     }
 
-    private int Index(int x, int y) => Wrap(y, Height) * Width + Wrap(x, Width);
-
-    private int Wrap(int i, int size)
-    {
-        if ((uint)i < (uint)size)
-        {
-            return i;
-        }
-
-        switch (_wrapMode)
-        {
-            case TextureWrapMode.Clamp:
-                return i < 0 ? 0 : size - 1;
-            case TextureWrapMode.Mirror:
-                int period = size * 2;
-                int m = ((i % period) + period) % period;
-                return m < size ? m : period - 1 - m;
-            default:
-                return ((i % size) + size) % size;
-        }
-    }
+    private int Index(int x, int y) => TextureAddressing.Wrap(y, Height, _wrapMode) * Width + TextureAddressing.Wrap(x, Width, _wrapMode);
 }

@@ -16,7 +16,7 @@ public sealed class Camera : Behaviour
 
     static Camera()
     {
-        EngineLoop.AddResetter(Reset);
+        EngineLoop.AddResetter(ForgetEnabled);
     }
 
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
@@ -195,5 +195,5 @@ public sealed class Camera : Behaviour
         halfWidth = halfHeight * Aspect;
     }
 
-    private static void Reset() => _enabled.Clear();
+    private static void ForgetEnabled() => _enabled.Clear();
 }

@@ -10,7 +10,7 @@ public sealed class Light : Behaviour
 
     static Light()
     {
-        EngineLoop.AddResetter(Reset);
+        EngineLoop.AddResetter(ForgetEnabled);
     }
 
     /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
@@ -42,5 +42,5 @@ public sealed class Light : Behaviour
 
     protected override void OnDisable() => _enabled.Remove(this);
 
-    private static void Reset() => _enabled.Clear();
+    private static void ForgetEnabled() => _enabled.Clear();
 }

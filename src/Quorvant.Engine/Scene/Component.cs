@@ -6,6 +6,8 @@ namespace Quorvant.Engine;
 /// A piece of behaviour attached to a <see cref="SceneObject"/>.
 /// <para>Hook order for one component:</para>
 /// <list type="number">
+/// <item><see cref="Reset"/>: once, inside <see cref="SceneObject.AddComponent{T}"/>, before anything else; never for an
+/// instantiated copy, which keeps its template's fields.</item>
 /// <item><see cref="Awake"/>: once, when the component is added to an active object, or when its object first becomes
 /// active. While a scene is being built or a template instantiated, it waits until the whole hierarchy exists,
 /// so every field a builder sets is in place.</item>
@@ -59,6 +61,13 @@ public abstract partial class Component : EngineObject
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     // ---- hooks ----
+
+    /// <summary>
+    /// Default-filling hook, run when the component is added in code, before the builder sets its fields and before
+    /// <see cref="Awake"/>: fill references from the component's own object here (its transform, body, renderer…).
+    /// A builder that adds the object's other components afterwards may call it again.
+    /// </summary>
+    public virtual void Reset() { }
 
     /// <summary>Creation hook; see the class summary for when it runs.</summary>
     protected virtual void Awake() { }
@@ -120,6 +129,13 @@ public abstract partial class Component : EngineObject
     internal void ReportHookException(Exception ex, string hook)
     {
         Log.Exception(new HookException($"{GetType().Name}.{hook} on '{Name}' threw: {ex.Message}", ex), this);
+    }
+
+    internal void RunReset()
+    {
+        if (!HasLifecycle) return;
+        try { Reset(); }
+        catch (Exception ex) { ReportHookException(ex, nameof(Reset)); }
     }
 
     internal void RunAwake()

@@ -73,19 +73,21 @@ public sealed class SceneObject : EngineObject
 
     // ---- components ----
 
-    public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
+    /// <summary>Adds a new component: its <c>Reset</c> fills its defaults from this object, then its creation hooks run.</summary>
+    public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T(), true);
 
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
             throw new ArgumentException($"{type.Name} cannot be added as a component.", nameof(type));
-        return AttachComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
+        return AttachComponent((Component)Activator.CreateInstance(type, nonPublic: true)!, true);
     }
 
-    internal Component AttachComponent(Component component)
+    internal Component AttachComponent(Component component, bool runReset = false)
     {
         component.Attach(this);
         _components.Add(component);
+        if (runReset) component.RunReset();
         if (ComponentRegistry.IsDeferring)
         {
             ComponentRegistry.NoteCreated(this);

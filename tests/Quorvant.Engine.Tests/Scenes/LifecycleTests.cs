@@ -70,6 +70,23 @@ public sealed class LifecycleTests
         protected override void Update() => throw new InvalidOperationException("boom");
     }
 
+    /// <summary>Fills its reference from its own object at reset, as an own-object field does.</summary>
+    private sealed class SelfFiller : Behaviour
+    {
+        public Transform? Own;
+
+        public override void Reset() => Own = Transform;
+
+        protected override void Awake() => Calls.Add($"{Name}.Awake({(Own is null ? "none" : Own.SceneObject.Name)})");
+    }
+
+    private sealed class ResetThrower : Behaviour
+    {
+        public override void Reset() => throw new InvalidOperationException("reset");
+
+        protected override void Awake() => Calls.Add($"{Name}.Awake");
+    }
+
     [Fact]
     public void LoadedScene_RunsEveryCreationHookBeforeAnyStart_AndFieldsAreSetByThen()
     {
@@ -126,6 +143,45 @@ public sealed class LifecycleTests
         Calls.Clear();
         harness.Step();
         Assert.Equal(new[] { "A.Start", "A.Update", "A.LateUpdate" }, Calls);
+    }
+
+    [Fact]
+    public void AddComponent_RunsResetFirst_InABuilderToo_ButNotForInstantiatedCopies()
+    {
+        using var harness = new EngineHarness();
+        SelfFiller built = null!;
+        harness.LoadScene(_ =>
+        {
+            built = new SceneObject("Built").AddComponent<SelfFiller>();
+            Calls.Add("builder returns");
+        });
+        var added = new SceneObject("Added").AddComponent<SelfFiller>();
+        var template = new SceneObject("Template");
+        template.SetActive(false);
+        var original = template.AddComponent<SelfFiller>();
+        original.Own = added.Transform;
+        Calls.Clear();
+
+        var copy = EngineObject.Instantiate(template);
+        copy.SetActive(true);
+
+        Assert.Same(built.Transform, built.Own);
+        Assert.Same(added.Transform, added.Own);
+        Assert.Same(added.Transform, copy.GetComponent<SelfFiller>()!.Own);
+        Assert.Equal(new[] { "Template(Clone).Awake(Added)" }, Calls);
+    }
+
+    [Fact]
+    public void ResetException_IsLoggedAndTheComponentStillWakes()
+    {
+        using var harness = new EngineHarness { ThrowOnHookException = false };
+        harness.CreateScene();
+
+        var thrower = new SceneObject("A").AddComponent<ResetThrower>();
+
+        Assert.Equal(new[] { "A.Awake" }, Calls);
+        var error = Assert.Single(harness.LogSink.Entries);
+        Assert.Same(thrower, error.Context);
     }
 
     [Fact]

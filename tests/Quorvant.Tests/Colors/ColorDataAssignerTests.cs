@@ -56,6 +56,45 @@ public sealed class ColorDataAssignerTests : IDisposable
     }
 
     [Fact]
+    public void Assigners_FillTheirElementFromTheirOwnObject_WhenAdded()
+    {
+        var obj = new SceneObject("Targets");
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        var line = obj.AddComponent<LineRenderer>();
+        var trail = obj.AddComponent<TrailRenderer>();
+        var particles = obj.AddComponent<ParticleSystem>();
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.SharedMaterial = new Material();
+        var image = new SceneObject("Image", new SceneObject("Canvas").AddComponent<Canvas>().Transform).AddComponent<Image>();
+        var shadow = image.SceneObject.AddComponent<Outline>();
+
+        Assert.Same(sprite, obj.AddComponent<ColorDataAssignColorToSpriteRenderer>().SpriteRenderer);
+        Assert.Same(sprite, obj.AddComponent<ColorDataAssignSpriteToSpriteRenderer>().SpriteRenderer);
+        Assert.Same(line, obj.AddComponent<ColorDataAssignGradientToLineRenderer>().LineRenderer);
+        Assert.Same(trail, obj.AddComponent<ColorDataAssignGradientToTrailRenderer>().TrailRenderer);
+        Assert.Same(particles, obj.AddComponent<ColorDataAssignColorToParticleSystemStartColor>().ParticleSystem);
+        Assert.Same(mesh.SharedMaterial, obj.AddComponent<ColorDataAssignStandardShaderAlbedoEmissive>().Material);
+        Assert.Same(image, image.SceneObject.AddComponent<ColorDataAssignColorToUIGraphic>().Graphic);
+        Assert.Same(image, image.SceneObject.AddComponent<ColorDataAssignSpriteToUIImage>().Image);
+        Assert.Same(shadow, image.SceneObject.AddComponent<ColorDataAssignColorToUIEffect>().BaseMeshEffect);
+    }
+
+    [Fact]
+    public void UnwiredAssigner_LogsAndIsSkipped_WhileTheListenersAfterItStillTakeTheTheme()
+    {
+        var (manager, _) = ThemeFixture.Runtime();
+        Assigner<ColorDataAssignColorToSpriteRenderer>(new SceneObject("Unwired"), "Main", _ => { });
+        var renderer = new SceneObject("Sprite").AddComponent<SpriteRenderer>();
+        Assigner<ColorDataAssignColorToSpriteRenderer>(renderer.SceneObject, "Main", a => a.SpriteRenderer = renderer);
+
+        manager.SetColorDataInstant(Theme(Color.Red), true);
+
+        Assert.Equal(Color.Red, renderer.Color);
+        Assert.Equal(new[] { "ColorDataAssignColorToSpriteRenderer on \"Unwired\" has no element to colour; it is skipped" },
+            _harness.LogSink.Errors);
+    }
+
+    [Fact]
     public void EveryTargetKind_TakesItsThemeValue()
     {
         var (manager, _) = ThemeFixture.Runtime();

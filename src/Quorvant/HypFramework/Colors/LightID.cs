@@ -21,6 +21,9 @@ public class LightID : Behaviour
         set => _light = value;
     }
 
+    /// <summary>Takes the light on its own object.</summary>
+    public override void Reset() => _light = GetComponent<Light>();
+
     protected override void OnEnable()
     {
         LightIDController.Instance?.Register(this);

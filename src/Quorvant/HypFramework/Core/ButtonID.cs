@@ -21,6 +21,9 @@ public class ButtonID : Behaviour
         set => _button = value;
     }
 
+    /// <summary>Takes the button on its own object.</summary>
+    public override void Reset() => _button = GetComponent<Button>();
+
     protected override void Awake() => _button ??= GetComponent<Button>();
 
     protected override void OnEnable() => ButtonIDController.Instance?.Register(this);

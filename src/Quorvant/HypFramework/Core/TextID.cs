@@ -31,6 +31,13 @@ public class TextID : Behaviour
         set => _unityText = value;
     }
 
+    /// <summary>Takes the rich-text label and the basic text on its own object.</summary>
+    public override void Reset()
+    {
+        _tmproText = GetComponent<RichTextLabel>();
+        _unityText = GetComponent<TextLabel>();
+    }
+
     /// <summary>Writes to the rich-text label when there is one, else to the basic text.</summary>
     public void Setup(string content)
     {

@@ -13,6 +13,13 @@ public class TransformCacheElement : Behaviour
     public new Transform? Transform;
     public RectLayout? RectTransform;
 
+    /// <summary>Takes its own transform and, when it has one, its rect.</summary>
+    public override void Reset()
+    {
+        Transform = base.Transform;
+        RectTransform = GetComponent<RectLayout>();
+    }
+
     protected override void Awake()
     {
         Transform ??= base.Transform;

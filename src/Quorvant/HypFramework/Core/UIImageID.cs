@@ -22,6 +22,9 @@ public class UIImageID : Behaviour
         set => _image = value;
     }
 
+    /// <summary>Takes the image on its own object.</summary>
+    public override void Reset() => _image = GetComponent<Image>();
+
     public void Setup(Sprite? sprite)
     {
         if (_image.IsAlive()) _image.Sprite = sprite;

@@ -11,6 +11,9 @@ public abstract class UIViewBase : ViewBase
     /// <summary>The view's canvas; when none is set, the first canvas on the object or below it (inactive ones included).</summary>
     public Canvas? Canvas;
 
+    /// <summary>Takes the first canvas on its object or its descendants, inactive ones included.</summary>
+    public override void Reset() => Canvas = GetComponentInChildren<Canvas>(true);
+
     public override void Show()
     {
         if (Canvas is not null) Canvas.Enabled = true;

@@ -20,7 +20,7 @@ public class CurrencyDistancePassedController : Behaviour
     public Vector3 CustomCurrencySpawnOffset;
 
     /// <summary>Editor reset: the first distance meter among the children, inactive ones included.</summary>
-    public virtual void Reset() => DistanceController = GetComponentInChildren<DistancePassedTriggerController>(true);
+    public override void Reset() => DistanceController = GetComponentInChildren<DistancePassedTriggerController>(true);
 
     protected override void Start() => DistanceController?.OnDistancePassed.AddListener(HandleDistancePassed);
 

@@ -80,7 +80,7 @@ public class CurrencyPickupController : Behaviour
     }
 
     /// <summary>Editor reset: the collectible is the component's own transform.</summary>
-    public virtual void Reset() => MyTransform = Transform;
+    public override void Reset() => MyTransform = Transform;
 
     /// <summary>Gives <see cref="CurrencyAmount"/> by the first enabled way, from <paramref name="worldPosition"/>.</summary>
     public void SpawnCurrency(Vector3 worldPosition)

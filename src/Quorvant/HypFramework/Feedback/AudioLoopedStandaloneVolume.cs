@@ -12,6 +12,9 @@ public class AudioLoopedStandaloneVolume : Behaviour
     /// <summary>The source driven; the one on the same object.</summary>
     public AudioSource? AudioSource;
 
+    /// <summary>Takes the audio source on its own object.</summary>
+    public override void Reset() => AudioSource = GetComponent<AudioSource>();
+
     protected override void OnEnable()
     {
         var manager = AudioManager.Instance!;

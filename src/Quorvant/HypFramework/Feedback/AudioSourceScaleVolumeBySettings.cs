@@ -15,6 +15,9 @@ public class AudioSourceScaleVolumeBySettings : Behaviour
     /// <summary>The source driven; the one on the same object.</summary>
     public AudioSource? AudioSource { get => _audioSource; set => _audioSource = value; }
 
+    /// <summary>Takes the audio source on its own object.</summary>
+    public override void Reset() => _audioSource = GetComponent<AudioSource>();
+
     /// <summary>Sets the local scale and applies it at once.</summary>
     public void SetLocalVolumeScale(float localVolumeScale)
     {

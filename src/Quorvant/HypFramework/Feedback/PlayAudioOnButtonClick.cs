@@ -11,6 +11,9 @@ public class PlayAudioOnButtonClick : Behaviour
 
     public AudioSFXData Data = new();
 
+    /// <summary>Takes the button on its own object.</summary>
+    public override void Reset() => Button = GetComponent<Button>();
+
     public void OnClick() => AudioManager.Instance!.PlayAudioSFXData(Data);
 
     protected override void Awake() => Button!.OnClick.AddListener(OnClick);

@@ -11,6 +11,9 @@ public class PlayAudioOnButtonDown : Behaviour, IPointerDownHandler
 
     public AudioSFXData Data = new();
 
+    /// <summary>Takes the button on its own object.</summary>
+    public override void Reset() => Button = GetComponent<Button>();
+
     public virtual void OnPointerDown(PointerEventData eventData) => OnClick();
 
     public void OnClick() => AudioManager.Instance!.PlayAudioSFXData(Data);

@@ -25,7 +25,7 @@ public class AnimationCurveSegment : Behaviour
     public Color GizmoCurveColor = Color.Red;
 
     /// <summary>Takes the object's own transform.</summary>
-    public virtual void Reset()
+    public override void Reset()
     {
         MyTransform = Transform;
     }

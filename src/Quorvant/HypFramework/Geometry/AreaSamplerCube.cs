@@ -16,7 +16,7 @@ public class AreaSamplerCube : Behaviour
     public Color FullColor = new(0f, 1f, 0f, 0.5f);
 
     /// <summary>Takes the object's own transform.</summary>
-    public virtual void Reset()
+    public override void Reset()
     {
         Transform = base.Transform;
     }

@@ -28,7 +28,7 @@ public abstract class BaseHorizontalMeshGenerator : Behaviour
     [NonSerialized] private Vector2[]? _uvs;
 
     /// <summary>Takes the mesh filter and the 2D polygon collider on the same object.</summary>
-    public virtual void Reset()
+    public override void Reset()
     {
         MyMeshFilter = GetComponent<MeshFilter>();
         MyPolygonCollider = GetComponent<PolygonCollider2D>();

@@ -33,7 +33,7 @@ public class BezierSegmentPipeMeshGenerator : Behaviour
     [NonSerialized] private Vector3[]? _normals;
 
     /// <summary>Takes the mesh filter and the path generator on the same object.</summary>
-    public virtual void Reset()
+    public override void Reset()
     {
         MyMeshFilter = GetComponent<MeshFilter>();
         BezierMeshGenerator = GetComponent<BezierSegment3DMeshGenerator>();

@@ -44,7 +44,7 @@ public class CatmullRomSegmentMeshGenerator : Behaviour
     [NonSerialized] private Vector3[]? _normals;
 
     /// <summary>Takes the mesh filter on the same object.</summary>
-    public virtual void Reset()
+    public override void Reset()
     {
         MyMeshFilter = GetComponent<MeshFilter>();
     }

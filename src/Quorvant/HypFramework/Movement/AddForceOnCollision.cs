@@ -31,7 +31,7 @@ public class AddForceOnCollision : Behaviour
     [NonSerialized] private readonly List<Collider> _overlaps = new();
 
     /// <summary>Editor reset: takes the object's own body.</summary>
-    public virtual void Reset() => MyRigidbody = GetComponent<Rigidbody>();
+    public override void Reset() => MyRigidbody = GetComponent<Rigidbody>();
 
     protected override void Awake() => MyRigidbody ??= GetComponent<Rigidbody>();
 

@@ -36,7 +36,7 @@ public class AngledPlatformController : Behaviour
     public float MinimumCurveFactor = 0.1f;
 
     /// <summary>Editor reset: takes the object's own body.</summary>
-    public virtual void Reset() => MyRigidbody = GetComponent<Rigidbody>();
+    public override void Reset() => MyRigidbody = GetComponent<Rigidbody>();
 
     protected override void Awake() => MyRigidbody ??= GetComponent<Rigidbody>();
 

@@ -29,7 +29,7 @@ public class ConstantGravityForce : Behaviour
     }
 
     /// <summary>Editor reset: takes the object's own body.</summary>
-    public virtual void Reset() => _myRigidbody = GetComponent<Rigidbody>();
+    public override void Reset() => _myRigidbody = GetComponent<Rigidbody>();
 
     protected override void Awake()
     {

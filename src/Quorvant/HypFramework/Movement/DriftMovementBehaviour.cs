@@ -29,7 +29,7 @@ public class DriftMovementBehaviour : Behaviour
     public float Steering = 5f;
 
     /// <summary>Editor reset: takes the object's own transform.</summary>
-    public virtual void Reset() => MyTransform = Transform;
+    public override void Reset() => MyTransform = Transform;
 
     protected override void Awake() => MyTransform ??= Transform;
 

@@ -64,7 +64,7 @@ public class Projectile : Behaviour
     public bool IsFired => _isFired;
 
     /// <summary>Editor reset: takes the object's own body.</summary>
-    public virtual void Reset() => Rigidbody = GetComponent<Rigidbody>();
+    public override void Reset() => Rigidbody = GetComponent<Rigidbody>();
 
     protected override void Awake() => Rigidbody ??= GetComponent<Rigidbody>();
 

@@ -25,7 +25,7 @@ public class RigidbodyCollisionTracker : Behaviour
     public bool ShouldLogVelocity;
 
     /// <summary>Editor reset: takes the object's own body.</summary>
-    public virtual void Reset() => MyRigidbody = GetComponent<Rigidbody>();
+    public override void Reset() => MyRigidbody = GetComponent<Rigidbody>();
 
     protected override void Awake() => MyRigidbody ??= GetComponent<Rigidbody>();
 

@@ -15,7 +15,7 @@ public class RigidbodySleepTracker : Behaviour
     [NonSerialized] private bool _isQuitting;
 
     /// <summary>Editor reset: takes the object's own body.</summary>
-    public virtual void Reset() => RB = GetComponent<Rigidbody>();
+    public override void Reset() => RB = GetComponent<Rigidbody>();
 
     protected override void Awake()
     {

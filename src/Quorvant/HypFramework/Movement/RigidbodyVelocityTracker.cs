@@ -23,7 +23,7 @@ public class RigidbodyVelocityTracker : Behaviour
     public SceneEvent OnLowerVelocityAchieved = new();
 
     /// <summary>Editor reset: takes the object's own body.</summary>
-    public virtual void Reset() => MyRigidbody = GetComponent<Rigidbody>();
+    public override void Reset() => MyRigidbody = GetComponent<Rigidbody>();
 
     protected override void Awake() => MyRigidbody ??= GetComponent<Rigidbody>();
 

@@ -33,6 +33,9 @@ public class ChangeYByTime : Behaviour
     /// <summary>What moves; the component's own transform.</summary>
     public Transform? MyTransform;
 
+    /// <summary>Takes its own transform.</summary>
+    public override void Reset() => MyTransform = Transform;
+
     protected override void OnEnable() => StartY = MyTransform!.Position.Y;
 
     protected override void Update()

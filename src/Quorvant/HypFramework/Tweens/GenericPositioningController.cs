@@ -64,6 +64,13 @@ public class GenericPositioningController : Behaviour
     /// <summary>Elapsed time over <see cref="Duration"/>, not clamped (1 when the duration is 0 or less).</summary>
     public float CurrentNormalizedDurationFactor => Normalized(_currentDuration);
 
+    /// <summary>Takes its own transform and the first interface rect on its object or its children.</summary>
+    public override void Reset()
+    {
+        MyTransform = Transform;
+        MyRectTransform = GetComponentInChildren<RectLayout>(true);
+    }
+
     /// <summary>Places the moved object at normalised time <paramref name="t"/>.</summary>
     public virtual void UpdatePosition(float t)
     {

@@ -25,6 +25,9 @@ public class RestartableImageAlphaTween : Behaviour
 
     public bool StartOnEnable;
 
+    /// <summary>Takes the image on its own object.</summary>
+    public override void Reset() => Image = GetComponent<Image>();
+
     public void StartTween()
     {
         StopRoutine(nameof(AlphaCRT));

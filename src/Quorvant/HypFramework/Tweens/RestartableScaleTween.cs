@@ -25,6 +25,9 @@ public class RestartableScaleTween : Behaviour
 
     public bool StartOnEnable;
 
+    /// <summary>Takes its own transform.</summary>
+    public override void Reset() => TargetTransform = Transform;
+
     /// <summary>Stops the running pulse and starts it from the beginning; the first value is written inside this call.</summary>
     public void StartScale()
     {

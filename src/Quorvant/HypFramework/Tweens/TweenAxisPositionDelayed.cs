@@ -40,6 +40,9 @@ public class TweenAxisPositionDelayed : Behaviour
     /// <summary>The push direction in use, computed on enable.</summary>
     public Vector3 CurrentAxis;
 
+    /// <summary>Takes its own transform.</summary>
+    public override void Reset() => TargetTransform = Transform;
+
     protected override void OnEnable()
     {
         var target = TargetTransform!;

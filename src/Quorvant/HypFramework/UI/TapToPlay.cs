@@ -13,7 +13,7 @@ public class TapToPlay : Behaviour
     private Button? _clickButton;
 
     /// <summary>Editor reset: the first button on the object or its children.</summary>
-    public virtual void Reset() => _clickButton = GetComponentInChildren<Button>(true);
+    public override void Reset() => _clickButton = GetComponentInChildren<Button>(true);
 
     protected override void Update()
     {

@@ -8,7 +8,7 @@ public class TextDisplayProviderBasicText : TextDisplayProvider
     public TextLabel? TextComponent;
 
     /// <summary>Editor reset: the first basic text on the object or its children.</summary>
-    public virtual void Reset() => TextComponent = GetComponentInChildren<TextLabel>(true);
+    public override void Reset() => TextComponent = GetComponentInChildren<TextLabel>(true);
 
     public override void SetText(string text)
     {

@@ -8,7 +8,7 @@ public class TextDisplayProviderRichText : TextDisplayProvider
     public RichTextLabel? TextComponent;
 
     /// <summary>Editor reset: the first rich-text label on the object or its children.</summary>
-    public virtual void Reset() => TextComponent = GetComponentInChildren<RichTextLabel>(true);
+    public override void Reset() => TextComponent = GetComponentInChildren<RichTextLabel>(true);
 
     public override void SetText(string text)
     {

@@ -42,6 +42,20 @@ public abstract class ColorDataAssignBaseMono : Behaviour
     /// <summary>Authoring: stores the element's current value in <paramref name="data"/> under <see cref="ID"/>.</summary>
     public abstract void Cache(ColorDataGenericSerializable data);
 
+    /// <summary>The element themed (a renderer, an image, a material…); none while the assigner is unwired.</summary>
+    protected abstract EngineObject? Target { get; }
+
+    /// <summary>
+    /// True when the element is there. An unwired assigner logs an error and is skipped, so the theme still reaches
+    /// every other listener.
+    /// </summary>
+    protected bool HasTarget()
+    {
+        if (Target.IsAlive()) return true;
+        Log.Error(GetType().Name + " on \"" + SceneObject.Name + "\" has no element to colour; it is skipped", this);
+        return false;
+    }
+
     /// <summary>The applier's current content, or null when there is none to read.</summary>
     protected ColorDataGenericSerializable? CurrentContent =>
         sceneColorInfo.IsAlive() ? sceneColorInfo.ColorDataGenericSerializable : null;

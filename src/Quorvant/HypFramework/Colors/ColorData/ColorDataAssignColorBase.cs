@@ -7,12 +7,14 @@ public abstract class ColorDataAssignColorBase : ColorDataAssignBaseMono
 {
     public override void RefreshColors()
     {
+        if (!HasTarget()) return;
         Dictionary<string, CDColorID>? dict = CurrentContent?.ColorDict;
         if (dict is not null && dict.TryGetValue(ID, out CDColorID? record)) SetColor(record.Color);
     }
 
     public override void Cache(ColorDataGenericSerializable data)
     {
+        if (!HasTarget()) return;
         Color color = GetColor();
         data.ColorDict ??= new Dictionary<string, CDColorID>();
         if (data.ColorDict.TryGetValue(ID, out CDColorID? record))

@@ -9,6 +9,11 @@ public class ColorDataAssignColorToParticleSystemStartColor : ColorDataAssignCol
 {
     public ParticleSystem ParticleSystem = null!;
 
+    /// <summary>Takes the particle system on its own object.</summary>
+    public override void Reset() => ParticleSystem = GetComponent<ParticleSystem>()!;
+
+    protected override EngineObject? Target => ParticleSystem;
+
     public override void SetColor(Color c) => ParticleSystemUtilityHyp.SetStartColor(ParticleSystem, c);
 
     public override Color GetColor() => ParticleSystemUtilityHyp.GetStartColor(ParticleSystem);

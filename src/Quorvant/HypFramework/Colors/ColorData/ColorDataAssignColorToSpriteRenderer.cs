@@ -8,6 +8,11 @@ public class ColorDataAssignColorToSpriteRenderer : ColorDataAssignColorBase
 {
     public SpriteRenderer SpriteRenderer = null!;
 
+    /// <summary>Takes the sprite renderer on its own object.</summary>
+    public override void Reset() => SpriteRenderer = GetComponent<SpriteRenderer>()!;
+
+    protected override EngineObject? Target => SpriteRenderer;
+
     public override void SetColor(Color c) => SpriteRenderer.Color = c;
 
     public override Color GetColor() => SpriteRenderer.Color;

@@ -8,6 +8,11 @@ public class ColorDataAssignColorToUIEffect : ColorDataAssignColorBase
 {
     public GraphicEffect BaseMeshEffect = null!;
 
+    /// <summary>Takes the graphic effect on its own object.</summary>
+    public override void Reset() => BaseMeshEffect = GetComponent<GraphicEffect>()!;
+
+    protected override EngineObject? Target => BaseMeshEffect;
+
     public override void SetColor(Color c) => BaseMeshEffect.EffectColor = c;
 
     public override Color GetColor() => BaseMeshEffect.EffectColor;

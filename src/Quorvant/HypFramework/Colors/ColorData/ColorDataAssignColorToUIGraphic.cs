@@ -8,6 +8,11 @@ public class ColorDataAssignColorToUIGraphic : ColorDataAssignColorBase
 {
     public Graphic Graphic = null!;
 
+    /// <summary>Takes the graphic on its own object.</summary>
+    public override void Reset() => Graphic = GetComponent<Graphic>()!;
+
+    protected override EngineObject? Target => Graphic;
+
     public override void SetColor(Color c) => Graphic.Color = c;
 
     public override Color GetColor() => Graphic.Color;

@@ -8,6 +8,7 @@ public abstract class ColorDataAssignGradientBase : ColorDataAssignBaseMono
 {
     public override void RefreshColors()
     {
+        if (!HasTarget()) return;
         Dictionary<string, CDGradientID>? dict = CurrentContent?.GradientDict;
         if (dict is not null && dict.TryGetValue(ID, out CDGradientID? record)) SetGradient(record.Gradient);
     }
@@ -15,6 +16,7 @@ public abstract class ColorDataAssignGradientBase : ColorDataAssignBaseMono
     /// <summary>Stores a copy of the element's gradient, never the element's own object.</summary>
     public override void Cache(ColorDataGenericSerializable data)
     {
+        if (!HasTarget()) return;
         Gradient copy = GradientUtilityHyp.Clone(GetGradient());
         data.GradientDict ??= new Dictionary<string, CDGradientID>();
         if (data.GradientDict.TryGetValue(ID, out CDGradientID? record))

@@ -8,6 +8,11 @@ public class ColorDataAssignGradientToLineRenderer : ColorDataAssignGradientBase
 {
     public LineRenderer LineRenderer = null!;
 
+    /// <summary>Takes the line renderer on its own object.</summary>
+    public override void Reset() => LineRenderer = GetComponent<LineRenderer>()!;
+
+    protected override EngineObject? Target => LineRenderer;
+
     public override void SetGradient(Gradient g) => LineRenderer.ColorGradient = g;
 
     public override Gradient GetGradient() => LineRenderer.ColorGradient;

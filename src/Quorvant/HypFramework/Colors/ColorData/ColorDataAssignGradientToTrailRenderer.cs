@@ -8,6 +8,11 @@ public class ColorDataAssignGradientToTrailRenderer : ColorDataAssignGradientBas
 {
     public TrailRenderer TrailRenderer = null!;
 
+    /// <summary>Takes the trail renderer on its own object.</summary>
+    public override void Reset() => TrailRenderer = GetComponent<TrailRenderer>()!;
+
+    protected override EngineObject? Target => TrailRenderer;
+
     public override void SetGradient(Gradient g) => TrailRenderer.ColorGradient = g;
 
     public override Gradient GetGradient() => TrailRenderer.ColorGradient;

@@ -7,12 +7,14 @@ public abstract class ColorDataAssignSpriteBase : ColorDataAssignBaseMono
 {
     public override void RefreshColors()
     {
+        if (!HasTarget()) return;
         Dictionary<string, CDSpriteID>? dict = CurrentContent?.SpriteDict;
         if (dict is not null && dict.TryGetValue(ID, out CDSpriteID? record)) SetSprite(record.Sprite);
     }
 
     public override void Cache(ColorDataGenericSerializable data)
     {
+        if (!HasTarget()) return;
         Sprite? sprite = GetSprite();
         data.SpriteDict ??= new Dictionary<string, CDSpriteID>();
         if (data.SpriteDict.TryGetValue(ID, out CDSpriteID? record))

@@ -1,3 +1,4 @@
+using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 
 namespace Quorvant.HypercasualFramework.ColorData;
@@ -6,6 +7,11 @@ namespace Quorvant.HypercasualFramework.ColorData;
 public class ColorDataAssignSpriteToSpriteRenderer : ColorDataAssignSpriteBase
 {
     public SpriteRenderer SpriteRenderer = null!;
+
+    /// <summary>Takes the sprite renderer on its own object.</summary>
+    public override void Reset() => SpriteRenderer = GetComponent<SpriteRenderer>()!;
+
+    protected override EngineObject? Target => SpriteRenderer;
 
     public override Sprite? GetSprite() => SpriteRenderer.Sprite;
 

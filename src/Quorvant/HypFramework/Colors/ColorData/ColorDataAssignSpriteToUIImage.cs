@@ -1,3 +1,4 @@
+using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 using Quorvant.Engine.UI;
 
@@ -7,6 +8,11 @@ namespace Quorvant.HypercasualFramework.ColorData;
 public class ColorDataAssignSpriteToUIImage : ColorDataAssignSpriteBase
 {
     public Image Image = null!;
+
+    /// <summary>Takes the image on its own object.</summary>
+    public override void Reset() => Image = GetComponent<Image>()!;
+
+    protected override EngineObject? Target => Image;
 
     public override Sprite? GetSprite() => Image.Sprite;
 

@@ -24,7 +24,7 @@ public class BoxMeshGenerator : Behaviour
     public Vector3 _testGenerateEndPos = new(0f, 0f, 10f);
 
     /// <summary>Takes the mesh filter of its own object.</summary>
-    public virtual void Reset() => _meshFilter = GetComponent<MeshFilter>();
+    public override void Reset() => _meshFilter = GetComponent<MeshFilter>();
 
     /// <summary>Builds the bar from <paramref name="newStartPos"/> to <paramref name="endPos"/>; only the z of each point is used.</summary>
     public void Generate(Transform? parentTransform, Vector3 startPos, Vector3 newStartPos, Vector3 endPos)

@@ -29,7 +29,7 @@ public class GenerateArcModel : Behaviour
     public MeshCollider? MeshCollider;
 
     /// <summary>Takes the mesh filter of its own object.</summary>
-    public virtual void Reset() => MeshFilter = GetComponent<MeshFilter>();
+    public override void Reset() => MeshFilter = GetComponent<MeshFilter>();
 
     protected override void OnEnable() => CopyMeshToCollider();
 

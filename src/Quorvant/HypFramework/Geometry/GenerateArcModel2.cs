@@ -34,7 +34,7 @@ public class GenerateArcModel2 : Behaviour
     [NonSerialized] private int[] _indices = Array.Empty<int>();
 
     /// <summary>Takes the mesh filter of its own object.</summary>
-    public virtual void Reset() => MeshFilter = GetComponent<MeshFilter>();
+    public override void Reset() => MeshFilter = GetComponent<MeshFilter>();
 
     protected override void OnEnable() => CopyMeshToCollider();
 

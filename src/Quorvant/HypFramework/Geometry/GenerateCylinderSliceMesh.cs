@@ -21,7 +21,7 @@ public class GenerateCylinderSliceMesh : Behaviour
     public float TestAngleSpan = 330f;
 
     /// <summary>Takes the mesh filter of its own object.</summary>
-    public virtual void Reset() => MeshFilter = GetComponent<MeshFilter>();
+    public override void Reset() => MeshFilter = GetComponent<MeshFilter>();
 
     /// <summary>The wedge from angle 0.</summary>
     public static Mesh GenerateMesh(float degreesPerVertex, float radius, float height, float angleSpan) =>

@@ -16,7 +16,7 @@ public class GenerateFloorWithHoleMesh : Behaviour
     public Mesh? Mesh;
 
     /// <summary>Takes the mesh filter of its own object.</summary>
-    public virtual void Reset() => MeshFilter = GetComponent<MeshFilter>();
+    public override void Reset() => MeshFilter = GetComponent<MeshFilter>();
 
     public void Generate()
     {

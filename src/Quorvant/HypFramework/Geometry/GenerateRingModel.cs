@@ -21,7 +21,7 @@ public class GenerateRingModel : Behaviour
     public float EndAngle = 360f;
 
     /// <summary>Takes the mesh filter of its own object.</summary>
-    public virtual void Reset() => MeshFilter = GetComponent<MeshFilter>();
+    public override void Reset() => MeshFilter = GetComponent<MeshFilter>();
 
     public void Generate()
     {

@@ -20,7 +20,7 @@ public class PositionVertexColorMeshGenerator : Behaviour
     public List<VertexData> _vertexDataList = new();
 
     /// <summary>Takes the mesh filter of its own object.</summary>
-    public virtual void Reset() => _filter = GetComponent<MeshFilter>();
+    public override void Reset() => _filter = GetComponent<MeshFilter>();
 
     public void Generate()
     {

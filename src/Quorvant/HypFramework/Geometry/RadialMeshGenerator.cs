@@ -34,7 +34,7 @@ public class RadialMeshGenerator : Behaviour
     public float AngleEndFactor = 1f;
 
     /// <summary>Takes the mesh filter of its own object.</summary>
-    public virtual void Reset() => _meshFilter = GetComponent<MeshFilter>();
+    public override void Reset() => _meshFilter = GetComponent<MeshFilter>();
 
     public void Generate()
     {

@@ -64,8 +64,20 @@ public sealed class Material : EngineObject
         set => ShaderName = value?.Name ?? string.Empty;
     }
 
-    /// <summary>Draw order bucket: lower first; 2000 opaque, 3000 transparent.</summary>
-    public int RenderQueue { get; set; } = 2000;
+    /// <summary>The queue every shader draws in unless a material sets its own.</summary>
+    public const int SHADER_QUEUE = 2000;
+
+    private int _renderQueue = -1;
+
+    /// <summary>
+    /// Draw order bucket: lower first; 2000 opaque, 3000 transparent. Setting -1 (or any negative value) goes back
+    /// to the shader's own queue, <see cref="SHADER_QUEUE"/>.
+    /// </summary>
+    public int RenderQueue
+    {
+        get => _renderQueue >= 0 ? _renderQueue : SHADER_QUEUE;
+        set { _renderQueue = value < 0 ? -1 : value; Version++; }
+    }
 
     /// <summary>The "_Color" property.</summary>
     public Color Color
@@ -137,6 +149,22 @@ public sealed class Material : EngineObject
 
     public Vector2 GetTextureScale(string name) => _textureScales.TryGetValue(name, out var s) ? s : Vector2.One;
 
+    public void SetColor(int id, Color value) => SetColor(ShaderProperty.NameOf(id), value);
+
+    public Color GetColor(int id) => GetColor(ShaderProperty.NameOf(id));
+
+    public void SetFloat(int id, float value) => SetFloat(ShaderProperty.NameOf(id), value);
+
+    public float GetFloat(int id) => GetFloat(ShaderProperty.NameOf(id));
+
+    public void SetVector(int id, Vector4 value) => SetVector(ShaderProperty.NameOf(id), value);
+
+    public Vector4 GetVector(int id) => GetVector(ShaderProperty.NameOf(id));
+
+    public void SetTextureOffset(int id, Vector2 offset) => SetTextureOffset(ShaderProperty.NameOf(id), offset);
+
+    public Vector2 GetTextureOffset(int id) => GetTextureOffset(ShaderProperty.NameOf(id));
+
     public void EnableKeyword(string keyword) { _keywords.Add(keyword); Version++; }
 
     public void DisableKeyword(string keyword) { _keywords.Remove(keyword); Version++; }
@@ -154,7 +182,7 @@ public sealed class Material : EngineObject
         Copy(source._textureScales, _textureScales);
         _keywords.Clear();
         _keywords.UnionWith(source._keywords);
-        RenderQueue = source.RenderQueue;
+        _renderQueue = source._renderQueue;
         Version++;
     }
 

@@ -1,0 +1,13 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Particles;
+
+namespace Quorvant.HypFramework.Feedback;
+
+/// <summary>A fixed burst of <see cref="EmitCount"/> particles on its own system, without the registry.</summary>
+public class ParticleSystemEmitStandalone : Behaviour
+{
+    public ParticleSystem? PS;
+    public int EmitCount = 10;
+
+    public void Emit() => PS!.Emit(EmitCount);
+}

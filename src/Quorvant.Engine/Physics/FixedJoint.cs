@@ -1,151 +1,22 @@
+using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
 namespace Quorvant.Engine.Physics;
 
-/// <summary>
-/// Holds its object's <see cref="Rigidbody"/> (added when missing) fixed to <see cref="ConnectedBody"/>, or to the
-/// world when that is null, in the relative pose they have when the joint is made. The joint is made at the next step
-/// or query after it is enabled, and undone when it is disabled or destroyed. The two bodies do not collide with
-/// each other unless <see cref="EnableCollision"/> is set. A joint whose force or torque exceeds its break limit is
-/// undone and destroyed at the end of the frame.
-/// </summary>
-public sealed class FixedJoint : Component
+/// <summary>Holds its body fixed to the connected body (or the world) in the pose they have when the joint is made; see <see cref="Joint"/>.</summary>
+public sealed class FixedJoint : Joint
 {
-    private Rigidbody? _connectedBody;
-    private float _breakForce = float.PositiveInfinity;
-    private float _breakTorque = float.PositiveInfinity;
-    private bool _enableCollision;
-
-    [NonSerialized] private PhysicsScene? _scene;
     [NonSerialized] private WeldJoint? _joint;
-    [NonSerialized] private RigidBody? _bodyA;
-    [NonSerialized] private RigidBody? _bodyB;
-    [NonSerialized] private bool _broken;
 
-    /// <summary>The body this one is fixed to; null fixes it to the world.</summary>
-    public Rigidbody? ConnectedBody
-    {
-        get => _connectedBody;
-        set
-        {
-            if (_connectedBody == value) return;
-            _connectedBody = value;
-            _scene?.JointsChanged();
-        }
-    }
+    private protected override void MakeConstraints(World world, RigidBody bodyA, RigidBody bodyB, Vector3 worldAnchor) =>
+        _joint = new WeldJoint(world, bodyA, bodyB, bodyA.Position);
 
-    /// <summary>Force in newtons above which the joint breaks; default infinity.</summary>
-    public float BreakForce
-    {
-        get => _breakForce;
-        set => _breakForce = value;
-    }
+    private protected override bool ConstraintsAreValid => _joint is not null && _joint.BallSocket.IsValid;
 
-    /// <summary>Torque in newton-metres above which the joint breaks; default infinity.</summary>
-    public float BreakTorque
-    {
-        get => _breakTorque;
-        set => _breakTorque = value;
-    }
+    private protected override void RemoveConstraints() => _joint!.Remove();
 
-    /// <summary>Whether the two joined bodies still collide with each other; default false.</summary>
-    public bool EnableCollision
-    {
-        get => _enableCollision;
-        set
-        {
-            if (_enableCollision == value) return;
-            _enableCollision = value;
-            _scene?.JointsChanged();
-        }
-    }
-
-    /// <summary>True while the joint holds in the world.</summary>
-    public bool IsJoined
-    {
-        get
-        {
-            _scene?.Prepare();
-            return _joint is not null;
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (GetComponent<Rigidbody>() is null) SceneObject.AddComponent<Rigidbody>();
-    }
-
-    protected override void OnEnable()
-    {
-        _scene = PhysicsScene.For(SceneObject);
-        _scene?.AddJoint(this);
-    }
-
-    protected override void OnDisable()
-    {
-        _scene?.RemoveJoint(this);
-        _scene = null;
-    }
-
-    internal override void OnMovedToScene()
-    {
-        if (!IsActiveAndEnabled) return;
-        OnDisable();
-        OnEnable();
-    }
-
-    /// <summary>Makes, keeps or undoes the library joint so that it matches the current bodies.</summary>
-    internal void Refresh(PhysicsScene scene)
-    {
-        if (_broken || !IsActiveAndEnabled) return;
-        var own = GetComponent<Rigidbody>();
-        var bodyA = own is not null && own.IsActiveAndEnabled ? own.Body?.Body : null;
-        RigidBody? bodyB;
-        if (_connectedBody is null) bodyB = scene.World.NullBody;
-        else bodyB = _connectedBody.IsAlive() && _connectedBody.IsActiveAndEnabled && _connectedBody.Scene == scene ? _connectedBody.Body?.Body : null;
-
-        if (_joint is not null && _joint.BallSocket.IsValid && _bodyA == bodyA && _bodyB == bodyB) return;
-        Release(scene);
-        if (bodyA is null || bodyB is null || bodyA == bodyB) return;
-        _joint = new WeldJoint(scene.World, bodyA, bodyB, bodyA.Position);
-        _bodyA = bodyA;
-        _bodyB = bodyB;
-        if (!_enableCollision && _connectedBody is not null) scene.IgnoreBodyPair(bodyA, bodyB, true);
-    }
-
-    internal void Release(PhysicsScene scene)
-    {
-        if (_joint is not null && _joint.BallSocket.IsValid && !scene.World.IsDisposed)
-        {
-            _joint.Remove();
-            if (_bodyA is not null) scene.Wake(_bodyA);
-            if (_bodyB is not null) scene.Wake(_bodyB);
-        }
-        if (_bodyA is not null && _bodyB is not null) scene.IgnoreBodyPair(_bodyA, _bodyB, false);
-        _joint = null;
-        _bodyA = null;
-        _bodyB = null;
-    }
-
-    internal void Forget()
-    {
-        _joint = null;
-        _bodyA = null;
-        _bodyB = null;
-        _scene = null;
-    }
-
-    internal void CheckBreak(float substep)
-    {
-        if (_joint is null || _scene is null || !(substep > 0f)) return;
-        if (float.IsPositiveInfinity(_breakForce) && float.IsPositiveInfinity(_breakTorque)) return;
-        if (!_joint.BallSocket.IsValid) return;
-        float force = _joint.BallSocket.Impulse.Length() / substep;
-        float torque = _joint.FixedAngle.Impulse.Length() / substep;
-        if (force <= _breakForce && torque <= _breakTorque) return;
-        _broken = true;
-        Release(_scene);
-        Destroy(this);
-    }
+    private protected override (float Linear, float Angular) LastImpulses =>
+        (_joint!.BallSocket.Impulse.Length(), _joint.FixedAngle.Impulse.Length());
 }

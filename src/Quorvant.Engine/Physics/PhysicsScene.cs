@@ -29,7 +29,7 @@ public sealed class PhysicsScene : IDisposable
     private readonly BodyList<PhysicsBody> _bodies = new();
     private readonly PendingQueue<Rigidbody> _pendingBodies = new();
     private readonly PendingQueue<Collider> _pendingColliders = new();
-    private readonly List<FixedJoint> _joints = new();
+    private readonly List<Joint> _joints = new();
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly HashSet<(ulong, ulong)> _jointedPairs = new();
@@ -284,14 +284,14 @@ public sealed class PhysicsScene : IDisposable
         _structureDirty = true;
     }
 
-    internal void AddJoint(FixedJoint joint)
+    internal void AddJoint(Joint joint)
     {
         if (_disposed) return;
         if (!_joints.Contains(joint)) _joints.Add(joint);
         JointsChanged();
     }
 
-    internal void RemoveJoint(FixedJoint joint)
+    internal void RemoveJoint(Joint joint)
     {
         joint.Release(this);
         _joints.Remove(joint);

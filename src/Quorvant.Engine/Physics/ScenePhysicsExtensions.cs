@@ -20,7 +20,7 @@ public static class ScenePhysicsExtensions
         var components = new List<Component>();
         foreach (var root in scene.RootObjects) root.CollectInChildren(components, false);
         foreach (var component in components)
-            if (component is Rigidbody or Collider or FixedJoint) component.OnMovedToScene();
+            if (component is Rigidbody or Collider or Joint) component.OnMovedToScene();
         return world;
     }
 }

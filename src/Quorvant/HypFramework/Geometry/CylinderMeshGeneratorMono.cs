@@ -48,7 +48,7 @@ public class CylinderMeshGeneratorMono : Behaviour
     public int RingCount => Math.Max(YCount + 1, 2);
 
     /// <summary>Takes its transform, renderer, filter and collider from its own object.</summary>
-    public virtual void Reset()
+    public override void Reset()
     {
         MyTransform = Transform;
         MeshRenderer = GetComponent<MeshRenderer>();

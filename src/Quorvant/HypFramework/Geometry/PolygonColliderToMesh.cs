@@ -36,7 +36,7 @@ public class PolygonColliderToMesh : Behaviour
     public bool CreateMeshOnEnable;
 
     /// <summary>Takes the polygon collider and the mesh filter of its own object.</summary>
-    public virtual void Reset()
+    public override void Reset()
     {
         PolygonCollider = GetComponent<PolygonCollider2D>();
         MeshFilterFill = GetComponent<MeshFilter>();

@@ -25,7 +25,7 @@ public class PhysicsStepBenchmarks
     private PhysicsScene? _scene;
     private World? _raw;
 
-    [Params(200, 1_000)]
+    [Params(1_000, 5_000)]
     public int Boxes { get; set; }
 
     [GlobalSetup]
@@ -90,7 +90,7 @@ public class PhysicsStepBenchmarks
 
     private static Vector3 PlaceOf(int index)
     {
-        const int ROW = 32;
+        const int ROW = 72;
         return new Vector3((index % ROW - ROW / 2) * 1.5f, 0.5f, (index / ROW - ROW / 2) * 1.5f);
     }
 }

@@ -6,13 +6,16 @@ using Quorvant.Engine.Testing;
 namespace Quorvant.Benchmarks;
 
 /// <summary>
-/// One frame's update dispatch over N live components, against a plain loop calling the same update methods
-/// through delegates. The ratio is the engine's overhead per component.
+/// One frame's update dispatch over N live components, against a plain loop making one virtual call on each of the
+/// same components (the least any dispatch can do, with the same objects in memory) and, as a second reference, a
+/// loop calling their update methods through delegates. The ratio to the virtual-call loop is the engine's overhead
+/// per component.
 /// </summary>
 [MemoryDiagnoser]
 public class UpdateDispatchBenchmarks
 {
     private EngineHarness? _harness;
+    private CountingBehaviour[] _plain = Array.Empty<CountingBehaviour>();
     private Action[] _delegates = Array.Empty<Action>();
 
     [Params(1_000, 10_000)]
@@ -24,10 +27,12 @@ public class UpdateDispatchBenchmarks
         _harness = new EngineHarness();
         _harness.CreateScene();
         var update = typeof(Counter).GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        _plain = new CountingBehaviour[Components];
         _delegates = new Action[Components];
         for (int i = 0; i < Components; i++)
         {
             var counter = new SceneObject("Counter " + i).AddComponent<Counter>();
+            _plain[i] = counter;
             _delegates[i] = update.CreateDelegate<Action>(counter);
         }
 
@@ -38,8 +43,18 @@ public class UpdateDispatchBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _harness?.Dispose();
 
-    [Benchmark(Baseline = true, Description = "plain delegate loop")]
-    public void PlainLoop()
+    [Benchmark(Baseline = true, Description = "plain virtual-call loop")]
+    public void VirtualLoop()
+    {
+        var plain = _plain;
+        for (int i = 0; i < plain.Length; i++)
+        {
+            plain[i].Count();
+        }
+    }
+
+    [Benchmark(Description = "plain delegate loop")]
+    public void DelegateLoop()
     {
         var delegates = _delegates;
         for (int i = 0; i < delegates.Length; i++)
@@ -51,10 +66,17 @@ public class UpdateDispatchBenchmarks
     [Benchmark(Description = "engine update dispatch")]
     public void EngineDispatch() => EngineBench.RunUpdates();
 
-    private sealed class Counter : Behaviour
+    private abstract class CountingBehaviour : Behaviour
+    {
+        public abstract void Count();
+    }
+
+    private sealed class Counter : CountingBehaviour
     {
         private int _count;
 
-        protected override void Update() => _count++;
+        public override void Count() => _count++;
+
+        protected override void Update() => Count();
     }
 }

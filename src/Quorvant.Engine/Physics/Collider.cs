@@ -21,6 +21,17 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Vector3 BuiltPosition;
     [NonSerialized] internal Quaternion BuiltRotation = Quaternion.Identity;
     [NonSerialized] internal Vector3 BuiltScale;
+    [NonSerialized] private ContactListeners _listeners;
+
+    /// <summary>The contact and trigger hooks that the components hearing this collider's contacts override.</summary>
+    internal ContactHooks.Kind Listeners
+    {
+        get
+        {
+            if (!_listeners.IsCurrent(Body)) _listeners.Store(Body, ContactHooks.HeardOn(SceneObject, Body?.Owner?.SceneObject));
+            return _listeners.Kinds;
+        }
+    }
 
     /// <summary>A trigger reports overlaps through the trigger callbacks and does not collide.</summary>
     public bool IsTrigger

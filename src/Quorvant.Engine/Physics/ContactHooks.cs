@@ -20,6 +20,22 @@ internal static class ContactHooks
 
     public static bool Wants(Component component, Kind kind) => (_kinds.GetOrAdd(component.GetType(), Compute) & kind) != 0;
 
+    /// <summary>The hook kinds overridden by the components of <paramref name="own"/> and of <paramref name="bodyObject"/>.</summary>
+    public static Kind HeardOn(SceneObject own, SceneObject? bodyObject)
+    {
+        var kinds = KindsOf(own);
+        if (bodyObject is not null && bodyObject != own) kinds |= KindsOf(bodyObject);
+        return kinds;
+    }
+
+    private static Kind KindsOf(SceneObject obj)
+    {
+        var kinds = Kind.None;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) kinds |= _kinds.GetOrAdd(components[i].GetType(), Compute);
+        return kinds;
+    }
+
     private static Kind Compute(Type type)
     {
         var kind = Kind.None;

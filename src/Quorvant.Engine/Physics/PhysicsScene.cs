@@ -753,21 +753,25 @@ public sealed class PhysicsScene : IDisposable
             _writes[count++] = entry;
         }
         if (count == 0) return;
-        if (maxDepth > minDepth) Array.Sort(_writes, 0, count, WriteDepthComparer.Instance);
 
         bool stampWasSynced = _syncedStamp == Transform.ChangeStamp;
         bool movedParents = false;
-        for (int i = 0; i < count; i++)
+        // One pass per depth, so parents are placed before their children (without a sort's comparer).
+        for (int depth = minDepth; depth <= maxDepth; depth++)
         {
-            var entry = _writes[i];
-            _writes[i] = null!;
-            var rotation = Quaternion.Normalize(entry.WrittenOrientation);
-            var position = (Vector3)entry.WrittenPosition - Vector3.Transform(entry.CenterOfMass, rotation);
-            var transform = entry.Transform;
-            transform.SetPositionAndRotation(position, rotation);
-            entry.MarkSynced();
-            if (transform.ChildCount > 0) movedParents = true;
+            for (int i = 0; i < count; i++)
+            {
+                var entry = _writes[i];
+                if (entry.WriteDepth != depth) continue;
+                var rotation = Quaternion.Normalize(entry.WrittenOrientation);
+                var position = (Vector3)entry.WrittenPosition - Vector3.Transform(entry.CenterOfMass, rotation);
+                var transform = entry.Transform;
+                transform.SetPositionAndRotation(position, rotation);
+                entry.MarkSynced();
+                if (transform.ChildCount > 0) movedParents = true;
+            }
         }
+        Array.Clear(_writes, 0, count);
         // Moving a parent moves its children: let the next sync look at every body unless nothing has children.
         if (stampWasSynced && !movedParents) _syncedStamp = Transform.ChangeStamp;
     }
@@ -792,6 +796,7 @@ public sealed class PhysicsScene : IDisposable
             if (valid == 0) continue;
             if (!_shapeOwners.TryGetValue(data.Key.Key1, out var first) || !_shapeOwners.TryGetValue(data.Key.Key2, out var second)) continue;
             if (first.Body is null || second.Body is null || first == second) continue;
+            if (((first.Listeners | second.Listeners) & ContactHooks.Kind.Collision) == 0) continue;
 
             var pair = _collisions.Touch(first, second, out bool fresh);
             if (fresh)
@@ -964,16 +969,5 @@ public sealed class PhysicsScene : IDisposable
         public static readonly HitDistanceComparer Instance = new();
 
         public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
-
-    private sealed class WriteDepthComparer : IComparer<PhysicsBody>
-    {
-        public static readonly WriteDepthComparer Instance = new();
-
-        public int Compare(PhysicsBody? x, PhysicsBody? y)
-        {
-            int depth = x!.WriteDepth.CompareTo(y!.WriteDepth);
-            return depth != 0 ? depth : x.Index.CompareTo(y.Index);
-        }
     }
 }

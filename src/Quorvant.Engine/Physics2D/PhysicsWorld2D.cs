@@ -557,6 +557,7 @@ internal sealed class PhysicsWorld2D : IDisposable
                 _triggers.Touch(first, second, out _);
                 continue;
             }
+            if (((first.Listeners | second.Listeners) & ContactHooks.Kind.Collision2D) == 0) continue;
             var pair = _collisions.Touch(first, second, out bool fresh);
             if (fresh)
             {

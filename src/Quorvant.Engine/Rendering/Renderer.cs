@@ -4,10 +4,11 @@ namespace Quorvant.Engine.Rendering;
 /// Base of everything drawn in the world with materials. <see cref="SharedMaterial"/> is the asset many renderers
 /// share; reading <see cref="Material"/> gives this renderer its own copy (made once) so changes stay local.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IListSlot
 {
     private Material?[] _sharedMaterials = new Material?[1];
     [NonSerialized] private Material?[]? _ownCopies;
+    [NonSerialized] private int _visibilitySlot = -1;
 
     public Material? SharedMaterial
     {
@@ -75,6 +76,13 @@ public abstract class Renderer : Behaviour
             world.Encapsulate(System.Numerics.Vector3.Transform(corner, matrix));
         }
         return world;
+    }
+
+    /// <summary>Index among the live renderers the visibility pass tests.</summary>
+    int IListSlot.ListSlot
+    {
+        get => _visibilitySlot;
+        set => _visibilitySlot = value;
     }
 
     internal override void OnLiveChanged(bool live)

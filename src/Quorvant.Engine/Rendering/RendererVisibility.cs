@@ -9,7 +9,7 @@ namespace Quorvant.Engine.Rendering;
 /// </summary>
 internal static class RendererVisibility
 {
-    private static readonly List<Renderer> _renderers = new();
+    private static readonly SlotList<Renderer> _renderers = new();
     private static readonly List<Renderer> _changed = new();
 
     static RendererVisibility()
@@ -17,10 +17,7 @@ internal static class RendererVisibility
         EngineLoop.AddResetter(Reset);
     }
 
-    public static void Add(Renderer renderer)
-    {
-        if (!_renderers.Contains(renderer)) _renderers.Add(renderer);
-    }
+    public static void Add(Renderer renderer) => _renderers.Add(renderer);
 
     public static void Remove(Renderer renderer)
     {

@@ -1,4 +1,5 @@
-using System.Reflection;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 
 namespace Quorvant.Engine;
 
@@ -7,27 +8,27 @@ internal static class ScheduledCalls
 {
     private static readonly List<ScheduledCall> _calls = new();
     private static readonly List<ScheduledCall> _due = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> _methods = new();
 
     public static void Schedule(Component owner, string methodName, float delay, float repeat)
     {
-        var method = MessageDispatch.Find(owner.GetType(), methodName);
-        if (method is null || method.GetParameters().Length != 0)
+        var call = _methods.GetOrAdd((owner.GetType(), methodName), static key => Compile(key.Item1, key.Item2));
+        if (call is null)
         {
             Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} couldn't be called.", owner);
             return;
         }
-        _calls.Add(new ScheduledCall(owner, methodName, method, Time.GameTimeExact + Math.Max(0f, delay), repeat, Time.FrameCount));
+        _calls.Add(new ScheduledCall(owner, methodName, call, Time.GameTimeExact + Math.Max(0f, delay), repeat, Time.FrameCount));
     }
 
-    public static void Cancel(Component owner, string methodName) =>
-        _calls.RemoveAll(c => c.Owner == owner && c.Name == methodName);
+    public static void Cancel(Component owner, string methodName) => RemoveWhere(owner, methodName);
 
-    public static void CancelAllOf(Component owner) => _calls.RemoveAll(c => c.Owner == owner);
+    public static void CancelAllOf(Component owner) => RemoveWhere(owner, null);
 
     public static bool IsScheduled(Component owner, string methodName)
     {
         foreach (var call in _calls)
-            if (call.Owner == owner && call.Name == methodName) return true;
+            if (!call.Removed && call.Owner == owner && call.Name == methodName) return true;
         return false;
     }
 
@@ -39,31 +40,60 @@ internal static class ScheduledCalls
             if (call.DueTime <= now + 1e-9 && call.ScheduledFrame < Time.FrameCount) _due.Add(call);
         foreach (var call in _due)
         {
-            if (!_calls.Contains(call)) continue;
+            if (call.Removed) continue;
             if (call.Repeat > 0f) call.DueTime += call.Repeat;
-            else _calls.Remove(call);
+            else call.Removed = true;
             if (call.Owner.IsDestroyed) continue;
             try
             {
-                call.Method.Invoke(call.Owner, null);
+                call.Method(call.Owner);
             }
-            catch (TargetInvocationException ex)
+            catch (Exception ex)
             {
-                call.Owner.ReportHookException(ex.InnerException ?? ex, call.Name);
+                call.Owner.ReportHookException(ex, call.Name);
             }
         }
+        if (_due.Count > 0) _calls.RemoveAll(static call => call.Removed);
         _due.Clear();
+    }
+
+    /// <summary>Removes the owner's calls (of one name, or all of them when <paramref name="methodName"/> is null).</summary>
+    private static void RemoveWhere(Component owner, string? methodName)
+    {
+        int write = 0;
+        for (int read = 0; read < _calls.Count; read++)
+        {
+            var call = _calls[read];
+            if (call.Owner == owner && (methodName is null || call.Name == methodName))
+            {
+                call.Removed = true;
+                continue;
+            }
+            _calls[write++] = call;
+        }
+        if (write < _calls.Count) _calls.RemoveRange(write, _calls.Count - write);
+    }
+
+    /// <summary>A direct call of the parameterless method of that name, made once per type and name; null when there is none.</summary>
+    private static Action<Component>? Compile(Type type, string methodName)
+    {
+        var method = MessageDispatch.Find(type, methodName);
+        if (method is null || method.GetParameters().Length != 0) return null;
+        var owner = Expression.Parameter(typeof(Component), "owner");
+        var body = Expression.Call(Expression.Convert(owner, method.DeclaringType!), method);
+        return Expression.Lambda<Action<Component>>(body, owner).Compile();
     }
 
     public static void Reset()
     {
         _calls.Clear();
+        if (_due.Count > 0) _calls.RemoveAll(static call => call.Removed);
         _due.Clear();
     }
 
     private sealed class ScheduledCall
     {
-        public ScheduledCall(Component owner, string name, MethodInfo method, double dueTime, float repeat, int frame)
+        public ScheduledCall(Component owner, string name, Action<Component> method, double dueTime, float repeat, int frame)
         {
             Owner = owner;
             Name = name;
@@ -75,9 +105,10 @@ internal static class ScheduledCalls
 
         public Component Owner { get; }
         public string Name { get; }
-        public MethodInfo Method { get; }
+        public Action<Component> Method { get; }
         public double DueTime { get; set; }
         public float Repeat { get; }
         public int ScheduledFrame { get; }
+        public bool Removed { get; set; }
     }
 }

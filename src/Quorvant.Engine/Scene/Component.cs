@@ -29,7 +29,9 @@ public abstract partial class Component : EngineObject
     [NonSerialized] internal bool Live;
     [NonSerialized] internal bool Started;
     [NonSerialized] internal bool StartPending;
-    [NonSerialized] private readonly int[] _hookIndices = { -1, -1, -1 };
+    [NonSerialized] private int _updateIndex = -1;
+    [NonSerialized] private int _lateUpdateIndex = -1;
+    [NonSerialized] private int _fixedUpdateIndex = -1;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("The component is not attached to an object.");
@@ -98,33 +100,23 @@ public abstract partial class Component : EngineObject
 
     // ---- lifecycle plumbing ----
 
-    internal int GetHookIndex(HookKind kind) => _hookIndices[Slot(kind)];
+    internal int GetHookIndex(HookKind kind) => HookIndex(kind);
 
-    internal void SetHookIndex(HookKind kind, int index) => _hookIndices[Slot(kind)] = index;
+    internal void SetHookIndex(HookKind kind, int index) => HookIndex(kind) = index;
 
-    private static int Slot(HookKind kind) => kind switch
+    private ref int HookIndex(HookKind kind)
     {
-        HookKind.Update => 0,
-        HookKind.LateUpdate => 1,
-        _ => 2,
-    };
-
-    internal void InvokeFrameHook(HookKind kind)
-    {
-        try
-        {
-            switch (kind)
-            {
-                case HookKind.Update: Update(); break;
-                case HookKind.LateUpdate: LateUpdate(); break;
-                case HookKind.FixedUpdate: FixedUpdate(); break;
-            }
-        }
-        catch (Exception ex)
-        {
-            ReportHookException(ex, kind.ToString());
-        }
+        if (kind == HookKind.Update) return ref _updateIndex;
+        if (kind == HookKind.LateUpdate) return ref _lateUpdateIndex;
+        return ref _fixedUpdateIndex;
     }
+
+    // The hook lists call these; a throwing hook is reported by the list.
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallFixedUpdate() => FixedUpdate();
 
     internal void ReportHookException(Exception ex, string hook)
     {

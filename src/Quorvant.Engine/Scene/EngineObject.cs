@@ -21,6 +21,9 @@ public abstract class EngineObject
     /// <summary>True once the object has been destroyed (at the end of the frame for a deferred destroy).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>While this object's template is being copied, its copy (see <see cref="InstanceMap"/>).</summary>
+    [NonSerialized] internal EngineObject? CopyTarget;
+
     /// <summary>Raised after an asset (not a scene object or component) was destroyed; backends free what they hold for it.</summary>
     internal static event Action<EngineObject>? AssetDestroyed;
 

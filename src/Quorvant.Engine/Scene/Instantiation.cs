@@ -16,22 +16,35 @@ internal static class Instantiation
     {
         if (!template.IsAlive()) throw new ArgumentException("The template to instantiate is destroyed or missing.", nameof(template));
 
-        if (template is not SceneObject && template is not Component)
+        var map = InstanceMap.Rent();
+        try
         {
-            var asset = (EngineObject)FieldCopier.NewInstance(template.GetType());
-            FieldCopier.CopyFields(template, asset, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
-            asset.Name = template.Name;
-            return (T)asset;
+            if (template is not SceneObject && template is not Component) return (T)CopyAsset(template, map);
+            return (T)CopySceneObjects(template, parent, worldPositionStays, position, rotation, map);
         }
+        finally
+        {
+            map.Return();
+        }
+    }
 
-        var sourceRoot = template is Component c ? c.SceneObject : (SceneObject)(EngineObject)template;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
+    private static EngineObject CopyAsset(EngineObject template, InstanceMap map)
+    {
+        var plan = CopyPlan.For(template.GetType());
+        var asset = (EngineObject)plan.Create();
+        plan.CopyFields(template, asset, map);
+        asset.Name = template.Name;
+        return asset;
+    }
 
+    private static EngineObject CopySceneObjects(EngineObject template, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation, InstanceMap map)
+    {
+        var sourceRoot = template is Component c ? c.SceneObject : (SceneObject)template;
+        EngineObject result;
         ComponentRegistry.BeginDeferral();
         try
         {
-            var root = CopyHierarchy(sourceRoot, parent, map, pairs);
+            var root = CopyHierarchy(sourceRoot, parent, map);
             root.Name = sourceRoot.Name + "(Clone)";
             if (worldPositionStays)
             {
@@ -41,16 +54,22 @@ internal static class Instantiation
             if (position.HasValue) root.Transform.Position = position.Value;
             if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
 
-            foreach (var (source, copy) in pairs) FieldCopier.CopyFields(source, copy, map);
+            var sources = map.Sources;
+            for (int i = 0; i < sources.Count; i++)
+            {
+                if (sources[i] is Component component and not Transform)
+                    CopyPlan.For(component.GetType()).CopyFields(component, component.CopyTarget!, map);
+            }
+            result = template.CopyTarget!;
         }
         finally
         {
             ComponentRegistry.EndDeferral();
         }
-        return (T)map[template];
+        return result;
     }
 
-    private static SceneObject CopyHierarchy(SceneObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static SceneObject CopyHierarchy(SceneObject source, Transform? parent, InstanceMap map)
     {
         var copy = new SceneObject(source.Name, parent)
         {
@@ -59,18 +78,19 @@ internal static class Instantiation
         copy.Layer = source.Layer;
         copy.Transform.CopyLocalPose(source.Transform);
         copy.SetActive(source.ActiveSelf);
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
 
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is Transform || component.IsDestroyed) continue;
-            var componentCopy = copy.AttachComponent((Component)FieldCopier.NewInstance(component.GetType()));
-            map[component] = componentCopy;
-            pairs.Add((component, componentCopy));
+            var componentCopy = copy.AttachComponent((Component)CopyPlan.For(component.GetType()).Create());
+            map.Add(component, componentCopy);
         }
-        foreach (var child in source.Transform.Children)
-            CopyHierarchy(child.SceneObject, copy.Transform, map, pairs);
+        var children = source.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CopyHierarchy(children[i].SceneObject, copy.Transform, map);
         return copy;
     }
 }

@@ -3,7 +3,7 @@ namespace Quorvant.Engine;
 /// <summary>A loaded scene: its root objects in order, and services attached to it (such as physics worlds).</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = new();
+    private readonly SlotList<SceneObject> _roots = new();
     private readonly Dictionary<Type, object> _services = new();
 
     internal Scene(string name)
@@ -46,10 +46,7 @@ public sealed class Scene
         foreach (var root in _roots) root.CollectInChildren(into, includeInactive);
     }
 
-    internal void AddRoot(SceneObject obj)
-    {
-        if (!_roots.Contains(obj)) _roots.Add(obj);
-    }
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 

@@ -22,10 +22,13 @@ public abstract class SceneEventBase
         foreach (var binding in _bindings.ToArray()) binding.Call(hasArgument, argument);
     }
 
-    internal void CopyBindingsFrom(SceneEventBase source, Dictionary<object, object> map)
+    internal void CopyBindingsFrom(SceneEventBase source, InstanceMap map)
     {
         _bindings.Clear();
         foreach (var binding in source._bindings)
-            _bindings.Add(map.TryGetValue(binding.Target, out var copy) ? binding.WithTarget((EngineObject)copy) : binding);
+        {
+            var target = map.Remap(binding.Target)!;
+            _bindings.Add(target == binding.Target ? binding : binding.WithTarget(target));
+        }
     }
 }

@@ -3,7 +3,7 @@ namespace Quorvant.Engine;
 /// <summary>
 /// An object in a scene: a <see cref="Transform"/>, a list of components, an active flag, a tag and a layer.
 /// </summary>
-public sealed class SceneObject : EngineObject
+public sealed class SceneObject : EngineObject, IListSlot
 {
     public const string UNTAGGED = "Untagged";
 
@@ -11,6 +11,7 @@ public sealed class SceneObject : EngineObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private int _layer;
+    private int _rootSlot = -1;
 
     /// <summary>Creates an active object at the root of the active scene.</summary>
     public SceneObject(string name = "SceneObject") : this(name, null)
@@ -33,6 +34,16 @@ public sealed class SceneObject : EngineObject
     }
 
     public Transform Transform { get; }
+
+    /// <summary>Counts every component added or removed anywhere; caches of what an object's components do check it.</summary>
+    internal static long ComponentStamp { get; private set; } = 1;
+
+    /// <summary>Index among its scene's roots while it is one.</summary>
+    int IListSlot.ListSlot
+    {
+        get => _rootSlot;
+        set => _rootSlot = value;
+    }
 
     /// <summary>The scene this object belongs to; null once destroyed.</summary>
     public Scene? Scene { get; private set; }
@@ -88,6 +99,7 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         if (runReset) component.RunReset();
+        ComponentStamp++;
         if (ComponentRegistry.IsDeferring)
         {
             ComponentRegistry.NoteCreated(this);
@@ -273,6 +285,7 @@ public sealed class SceneObject : EngineObject
         if (component.IsDestroyed) return;
         component.RunDestroyAfterDisable();
         _components.Remove(component);
+        ComponentStamp++;
     }
 
     private void DisableForDestruction()

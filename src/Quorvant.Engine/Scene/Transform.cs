@@ -6,10 +6,14 @@ namespace Quorvant.Engine;
 /// Position, rotation and scale of a <see cref="SceneObject"/>, relative to its parent, and the hierarchy.
 /// Left-handed frame: x right, y up, z forward; <see cref="Forward"/> is rotation × (0, 0, 1); Euler angles in degrees.
 /// </summary>
-public sealed class Transform : Component
+public sealed class Transform : Component, IListSlot
 {
     [NonSerialized] private Transform? _parent;
-    [NonSerialized] private readonly List<Transform> _children = new();
+    [NonSerialized] private readonly SlotList<Transform> _children = new();
+    [NonSerialized] private int _siblingSlot = -1;
+    [NonSerialized] private bool _hostsCanvas;
+    [NonSerialized] private long _interfaceCheckedStamp = -1;
+    [NonSerialized] private bool _inInterface;
     [NonSerialized] private Vector3 _localPosition;
     [NonSerialized] private Quaternion _localRotation = Quaternion.Identity;
     [NonSerialized] private Vector3 _localScale = Vector3.One;
@@ -18,6 +22,12 @@ public sealed class Transform : Component
 
     /// <summary>Counts every pose or hierarchy change anywhere; a cheap way to tell that something moved.</summary>
     public static long ChangeStamp { get; private set; }
+
+    /// <summary>Counts pose and hierarchy changes of transforms on or under a canvas (the interface's layout depends on them).</summary>
+    internal static long InterfaceChangeStamp { get; private set; }
+
+    /// <summary>Counts parent changes and canvases coming and going: what decides whether a transform is in the interface.</summary>
+    private static long _hierarchyStamp;
 
     public Transform? Parent
     {
@@ -30,6 +40,13 @@ public sealed class Transform : Component
     public IReadOnlyList<Transform> Children => _children;
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Index among its parent's children while it has a parent.</summary>
+    int IListSlot.ListSlot
+    {
+        get => _siblingSlot;
+        set => _siblingSlot = value;
+    }
 
     public Transform Root => _parent is null ? this : _parent.Root;
 
@@ -223,6 +240,8 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
 
         var owner = SceneObject;
+        if (InInterface) InterfaceChangeStamp++;
+        _hierarchyStamp++;
         if (_parent is not null) _parent._children.Remove(this);
         else owner.Scene?.RemoveRoot(owner);
 
@@ -302,7 +321,37 @@ public sealed class Transform : Component
 
     internal void ClearParentLink() => _parent = null;
 
-    private static void Touch() => ChangeStamp++;
+    /// <summary>Marks this transform as holding a canvas (or no longer), so it and its descendants count as interface.</summary>
+    internal void SetHostsCanvas(bool hosts)
+    {
+        _hostsCanvas = hosts;
+        _hierarchyStamp++;
+        InterfaceChangeStamp++;
+    }
+
+    /// <summary>True when this transform or an ancestor holds a canvas; worked out again only after the hierarchy changed.</summary>
+    private bool InInterface
+    {
+        get
+        {
+            if (_interfaceCheckedStamp == _hierarchyStamp) return _inInterface;
+            _inInterface = false;
+            for (var t = this; t is not null; t = t._parent)
+            {
+                if (!t._hostsCanvas) continue;
+                _inInterface = true;
+                break;
+            }
+            _interfaceCheckedStamp = _hierarchyStamp;
+            return _inInterface;
+        }
+    }
+
+    private void Touch()
+    {
+        ChangeStamp++;
+        if (InInterface) InterfaceChangeStamp++;
+    }
 
     private static Vector3 SafeScale(Vector3 s) => new(
         MathF.Abs(s.X) < 1e-12f ? 1e-12f : s.X,

@@ -165,7 +165,10 @@ public sealed class Canvas : Behaviour
     protected override void Awake()
     {
         _ = RectLayout;
+        Transform.SetHostsCanvas(true);
     }
+
+    protected override void OnDestroy() => Transform.SetHostsCanvas(false);
 
     protected override void OnEnable()
     {

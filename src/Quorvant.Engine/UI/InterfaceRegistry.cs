@@ -5,7 +5,7 @@ namespace Quorvant.Engine.UI;
 /// <summary>
 /// The live canvases and the draw list: every enabled graphic under an enabled canvas, in draw order, with what the
 /// canvas groups and masks above it add up to. The list is rebuilt when something it depends on changed (a canvas,
-/// group, mask, graphic or layout was switched; any transform moved; the screen was resized); the rebuild also brings
+/// group, mask, graphic or layout was switched; a transform on or under a canvas moved; the screen was resized); the rebuild also brings
 /// every layout up to date, top-down.
 /// </summary>
 internal static class InterfaceRegistry
@@ -49,7 +49,7 @@ internal static class InterfaceRegistry
     {
         get
         {
-            if (_builtStamp != _stamp || _builtTransformStamp != Transform.ChangeStamp || _builtWidth != Screen.Width || _builtHeight != Screen.Height)
+            if (_builtStamp != _stamp || _builtTransformStamp != Transform.InterfaceChangeStamp || _builtWidth != Screen.Width || _builtHeight != Screen.Height)
             {
                 Rebuild();
             }
@@ -141,7 +141,7 @@ internal static class InterfaceRegistry
         }
 
         _builtStamp = _stamp;
-        _builtTransformStamp = Transform.ChangeStamp;
+        _builtTransformStamp = Transform.InterfaceChangeStamp;
         _builtWidth = Screen.Width;
         _builtHeight = Screen.Height;
     }

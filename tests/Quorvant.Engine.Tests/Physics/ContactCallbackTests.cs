@@ -103,6 +103,19 @@ public sealed class ContactCallbackTests : IDisposable
     }
 
     [Fact]
+    public void Collision_NobodyListensTo_IsNotTracked_SoAListenerAddedWhileTouchingHearsItEnter()
+    {
+        _world.Floor();
+        var ball = _world.Ball(new Vector3(0f, 0.6f, 0f));
+        _world.Step(30);
+
+        var ballLog = ball.AddComponent<ContactLog>();
+        _world.Step(3);
+
+        Assert.Equal(new[] { "CollisionEnter:Floor", "CollisionStay:Floor", "CollisionStay:Floor" }, ballLog.Events);
+    }
+
+    [Fact]
     public void Trigger_EntersStaysAndExitsOncePerPair_AndDoesNotStopTheBody()
     {
         var zone = _world.Box(new Vector3(0f, 0f, 0f), dynamic: false, name: "Zone", size: new Vector3(2f, 2f, 2f));

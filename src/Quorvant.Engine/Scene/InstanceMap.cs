@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quorvant.Engine;
+
+/// <summary>
+/// What one instantiation has copied so far: each copied engine object points at its copy while the copy is made
+/// (<see cref="EngineObject.CopyTarget"/>), other copied values (lists, arrays, [Serializable] objects) are kept in a
+/// table so a value referenced twice is copied once. Maps are pooled: steady instantiation allocates nothing here.
+/// </summary>
+internal sealed class InstanceMap
+{
+    private static readonly Stack<InstanceMap> _pool = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, InstanceMap, object>> _valueCopiers = new();
+    private static readonly MethodInfo _copyList = typeof(InstanceMap).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo _copyArray = typeof(InstanceMap).GetMethod(nameof(CopyArray), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private readonly List<EngineObject> _sources = new();
+    private readonly Dictionary<object, object> _values = new(ReferenceEqualityComparer.Instance);
+
+    public static InstanceMap Rent() => _pool.Count > 0 ? _pool.Pop() : new InstanceMap();
+
+    /// <summary>Forgets every mapping and returns the map to the pool.</summary>
+    public void Return()
+    {
+        foreach (var source in _sources) source.CopyTarget = null;
+        _sources.Clear();
+        _values.Clear();
+        _pool.Push(this);
+    }
+
+    /// <summary>The engine objects copied so far, in the order they were copied.</summary>
+    public IReadOnlyList<EngineObject> Sources => _sources;
+
+    public void Add(EngineObject source, EngineObject copy)
+    {
+        source.CopyTarget = copy;
+        _sources.Add(source);
+    }
+
+    /// <summary>The copy of an engine object inside the template; the object itself when it is outside (or an asset).</summary>
+    public EngineObject? Remap(EngineObject? value) => value?.CopyTarget ?? value;
+
+    /// <summary>
+    /// The value a copied field takes: scene events keep the copy's own event with the bindings copied and remapped,
+    /// values that are fresh on instantiation keep what the copy's constructor made, anything else is copied as a value.
+    /// </summary>
+    public object? CopyField(object? sourceValue, object? targetValue)
+    {
+        if (sourceValue is SceneEventBase sourceEvent)
+        {
+            var targetEvent = targetValue as SceneEventBase ?? (SceneEventBase)CopyPlan.For(sourceEvent.GetType()).Create();
+            targetEvent.CopyBindingsFrom(sourceEvent, this);
+            return targetEvent;
+        }
+        return sourceValue is IFreshOnInstantiate ? targetValue : CopyValue(sourceValue);
+    }
+
+    /// <summary>
+    /// Engine objects are remapped; lists and arrays are copied element by element; [Serializable] classes deeply;
+    /// strings, values, delegates, types and anything else are kept.
+    /// </summary>
+    public object? CopyValue(object? value)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+            case ValueType:
+            case Delegate:
+            case IFreshOnInstantiate:
+            case Type:
+                return value;
+            case EngineObject engineObject:
+                return Remap(engineObject);
+        }
+        if (_values.TryGetValue(value, out var alreadyCopied)) return alreadyCopied;
+        return _valueCopiers.GetOrAdd(value.GetType(), ValueCopierFor)(value, this);
+    }
+
+    /// <summary>Notes a copied value before its contents are copied, so references back to it find the copy.</summary>
+    private void Note(object source, object copy) => _values[source] = copy;
+
+    private static Func<object, InstanceMap, object> ValueCopierFor(Type type)
+    {
+        if (typeof(SceneEventBase).IsAssignableFrom(type)) return CopyEvent;
+        if (type.IsArray && type.GetArrayRank() == 1)
+            return _copyArray.MakeGenericMethod(type.GetElementType()!).CreateDelegate<Func<object, InstanceMap, object>>();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return _copyList.MakeGenericMethod(type.GetGenericArguments()[0]).CreateDelegate<Func<object, InstanceMap, object>>();
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !CopyPlan.IsKeyedCollection(type)) return CopySerializable;
+        return static (value, _) => value;
+    }
+
+    /// <summary>An event inside a list or array: bindings remapped, listeners dropped, as for an event field.</summary>
+    private static object CopyEvent(object value, InstanceMap map)
+    {
+        var copy = (SceneEventBase)CopyPlan.For(value.GetType()).Create();
+        map.Note(value, copy);
+        copy.CopyBindingsFrom((SceneEventBase)value, map);
+        return copy;
+    }
+
+    private static object CopySerializable(object value, InstanceMap map)
+    {
+        var plan = CopyPlan.For(value.GetType());
+        var copy = plan.Create();
+        map.Note(value, copy);
+        plan.CopyFields(value, copy, map);
+        return copy;
+    }
+
+    private static object CopyList<T>(object value, InstanceMap map)
+    {
+        var source = (List<T>)value;
+        if (IsPlain<T>())
+        {
+            var plain = new List<T>(source);
+            map.Note(value, plain);
+            return plain;
+        }
+        var copy = new List<T>(source.Count);
+        map.Note(value, copy);
+        foreach (var item in source) copy.Add((T)map.CopyValue(item)!);
+        return copy;
+    }
+
+    private static object CopyArray<T>(object value, InstanceMap map)
+    {
+        var source = (T[])value;
+        var copy = new T[source.Length];
+        map.Note(value, copy);
+        if (IsPlain<T>()) Array.Copy(source, copy, source.Length);
+        else
+            for (int i = 0; i < source.Length; i++) copy[i] = (T)map.CopyValue(source[i])!;
+        return copy;
+    }
+
+    /// <summary>Elements copied as they are: values and strings.</summary>
+    private static bool IsPlain<T>() => typeof(T).IsValueType || typeof(T) == typeof(string);
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvant.Engine.Debug;
 
 namespace Quorvant.Engine.Navigation;
 
@@ -8,9 +9,10 @@ namespace Quorvant.Engine.Navigation;
 /// most <see cref="Acceleration"/>, brakes so that it stops <see cref="StoppingDistance"/> before the end, is pushed
 /// apart from agents it overlaps, stays on the mesh (sliding along its edges) and moves and turns its transform unless
 /// <see cref="UpdatePosition"/> or <see cref="UpdateRotation"/> is off. When the mesh changes it finds its place again
-/// and re-plans to its destination; with no mesh near it, it is off the mesh and stands.
+/// and re-plans to its destination; with no mesh near it, it is off the mesh and stands. With debug drawing on it
+/// draws the rest of its path in yellow.
 /// </summary>
-public sealed class NavMeshAgent : Behaviour
+public sealed class NavMeshAgent : Behaviour, IDebugDrawn
 {
     private const float MIN_TURN_SPEED = 0.01f;
 
@@ -152,6 +154,18 @@ public sealed class NavMeshAgent : Behaviour
         DesiredVelocity = Vector3.Zero;
         ResetPath();
         return true;
+    }
+
+    public void DrawDebug()
+    {
+        if (!HasPath) return;
+        DebugDraw.Color = new Color(1f, 0.9f, 0.2f);
+        var from = _position;
+        for (int i = Math.Min(_nextCorner, _path.CornerList.Count); i < _path.CornerList.Count; i++)
+        {
+            DebugDraw.Line(from, _path.CornerList[i]);
+            from = _path.CornerList[i];
+        }
     }
 
     protected override void OnEnable()

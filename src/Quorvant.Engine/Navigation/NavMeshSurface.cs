@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvant.Engine.Debug;
 using Quorvant.Engine.Physics;
 
 namespace Quorvant.Engine.Navigation;
@@ -6,8 +7,9 @@ namespace Quorvant.Engine.Navigation;
 /// <summary>
 /// A navigation surface of the scene: the box it bakes in (around its object's position, not turned), the layers whose
 /// colliders it bakes from and the agent settings. Its data is added to <see cref="NavMesh"/> while it is enabled.
+/// With debug drawing on it outlines its polygons in cyan.
 /// </summary>
-public sealed class NavMeshSurface : Behaviour
+public sealed class NavMeshSurface : Behaviour, IDebugDrawn
 {
     [NonSerialized] private NavMeshDataInstance? _instance;
 
@@ -48,6 +50,18 @@ public sealed class NavMeshSurface : Behaviour
     {
         _instance?.Remove();
         _instance = null;
+    }
+
+    public void DrawDebug()
+    {
+        if (NavMeshData is null) return;
+        DebugDraw.Color = new Color(0.2f, 0.9f, 1f);
+        var lift = new Vector3(0f, 0.03f, 0f);
+        foreach (var polygon in NavMeshData.Polygons)
+        {
+            var vertices = polygon.Vertices;
+            for (int i = 0; i < vertices.Count; i++) DebugDraw.Line(vertices[i] + lift, vertices[(i + 1) % vertices.Count] + lift);
+        }
     }
 
     protected override void OnEnable() => AddData();

@@ -170,4 +170,24 @@ public sealed class NavMeshAgentTests : IDisposable
         float distance = Vector3.Distance(first.Transform.Position, second.Transform.Position);
         Assert.True(distance > 0.9f, $"still {distance} apart");
     }
+
+    [Fact]
+    public void DebugDrawing_ShowsTheSurfaceOutlines_AndTheRestOfThePath()
+    {
+        _level.WallAcross(endX: 2f);
+        var surface = new SceneObject("Surface").AddComponent<NavMeshSurface>();
+        surface.Size = NavigationLevel.Bounds.Size;
+        surface.Center = NavigationLevel.Bounds.Center;
+        surface.BuildNavMesh();
+        var agent = _level.Agent(new Vector3(-3f, 0f, -3f));
+        agent.SetDestination(new Vector3(-3f, 0f, 3f));
+        Quorvant.Engine.Debug.DebugDraw.Enabled = true;
+
+        _level.World.Step();
+
+        int outlines = 0;
+        foreach (var polygon in surface.NavMeshData!.Polygons) outlines += polygon.Vertices.Count;
+        var lines = Quorvant.Engine.Debug.DebugDraw.Shapes;
+        Assert.Equal(outlines + agent.Path.Corners.Count - 1, lines.Count);
+    }
 }

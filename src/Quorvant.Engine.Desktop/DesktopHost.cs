@@ -43,7 +43,8 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
-        Input.Source = new RaylibInputSource();
+        var input = new RaylibInputSource();
+        Input.Source = input;
         OpenAudio();
 
         var fonts = new DesktopFonts();
@@ -65,6 +66,7 @@ public static class DesktopHost
             EngineLoop.Render = null;
             renderer.Dispose();
             fonts.Dispose();
+            input.Dispose();
             AudioDevice.Current.Close();
             AudioDevice.Current = new SilentAudioDevice();
             Raylib.CloseWindow();

@@ -5,14 +5,18 @@ namespace Quorvant.Engine.Desktop;
 
 /// <summary>
 /// The window's mouse, wheel and keyboard as the engine's input source. Positions are flipped to pixels from the
-/// bottom-left corner. There is no touch input on the desktop: the engine presents the mouse as touch 0.
+/// bottom-left corner. There is no touch input on the desktop: the engine presents the mouse as touch 0. Mouse buttons
+/// go through latches fed with every press and release the X server reports, so a click quicker than a frame still
+/// arrives; without that source they follow the window library's state at each poll.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private static readonly KeyboardKey[] KEYS = BuildKeyMap();
+    private static readonly MouseButton[] BUTTONS = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     private readonly bool[] _keys = new bool[KEYS.Length];
-    private readonly bool[] _buttons = new bool[3];
+    private readonly ButtonLatch[] _buttons = { new(), new(), new() };
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
 
     public Vector2 MousePosition { get; private set; }
 
@@ -34,16 +38,34 @@ internal sealed class RaylibInputSource : IInputSource
         Vector2 mouse = Raylib.GetMousePosition();
         MousePosition = new Vector2(mouse.X, ScreenHeight - mouse.Y);
         WheelDelta = Raylib.GetMouseWheelMoveV();
-        _buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        _buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        _buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        PollButtons();
         for (int i = 1; i < KEYS.Length; i++)
         {
             _keys[i] = KEYS[i] != KeyboardKey.Null && Raylib.IsKeyDown(KEYS[i]);
         }
     }
 
-    public bool IsMouseButtonHeld(int button) => (uint)button < (uint)_buttons.Length && _buttons[button];
+    public bool IsMouseButtonHeld(int button) => (uint)button < (uint)_buttons.Length && _buttons[button].IsHeld;
+
+    public void Dispose() => _rawButtons?.Dispose();
+
+    private void PollButtons()
+    {
+        if (_rawButtons is not null)
+        {
+            _rawButtons.Drain(_buttons, Raylib.IsCursorOnScreen());
+        }
+        else
+        {
+            for (int i = 0; i < _buttons.Length; i++)
+            {
+                if (Raylib.IsMouseButtonDown(BUTTONS[i])) _buttons[i].Press();
+                else _buttons[i].Release();
+            }
+        }
+
+        for (int i = 0; i < _buttons.Length; i++) _buttons[i].Poll();
+    }
 
     public bool IsKeyHeld(Key key) => (uint)key < (uint)_keys.Length && _keys[(int)key];
 

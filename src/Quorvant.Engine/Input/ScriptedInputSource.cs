@@ -8,7 +8,7 @@ namespace Quorvant.Engine;
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
-    private readonly bool[] _buttons = new bool[Input.MOUSE_BUTTON_COUNT];
+    private readonly ButtonLatch[] _buttons = { new(), new(), new() };
     private readonly HashSet<Key> _keys = new();
     private readonly List<Touch> _touches = new();
     private Vector2 _pendingWheel;
@@ -29,17 +29,19 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Poll()
     {
+        for (int i = 0; i < _buttons.Length; i++) _buttons[i].Poll();
         WheelDelta = _pendingWheel;
         _pendingWheel = Vector2.Zero;
     }
 
-    public bool IsMouseButtonHeld(int button) => (uint)button < (uint)_buttons.Length && _buttons[button];
+    /// <summary>The state of the last poll: a press and a release between two polls show as down, then up.</summary>
+    public bool IsMouseButtonHeld(int button) => (uint)button < (uint)_buttons.Length && _buttons[button].IsHeld;
 
     public bool IsKeyHeld(Key key) => _keys.Contains(key);
 
-    public void PressMouseButton(int button) => _buttons[CheckButton(button)] = true;
+    public void PressMouseButton(int button) => _buttons[CheckButton(button)].Press();
 
-    public void ReleaseMouseButton(int button) => _buttons[CheckButton(button)] = false;
+    public void ReleaseMouseButton(int button) => _buttons[CheckButton(button)].Release();
 
     public void PressKey(Key key) => _keys.Add(key);
 

@@ -65,6 +65,7 @@ public static class SceneCatalog
         Register("Physics", PhysicsDemoScene.Build);
         Register("Effects", EffectsScene.Build);
         Register(ParticlesScene.NAME, ParticlesScene.Build);
+        Register(CharactersScene.NAME, CharactersScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

@@ -115,6 +115,14 @@ public sealed partial class Mesh : EngineObject
 
     public void SetVertices(IReadOnlyList<Vector3> vertices) => Vertices = vertices.ToArray();
 
+    /// <summary>Copies positions into the mesh, reusing its buffer while the vertex count stays (per-frame deformers).</summary>
+    public void CopyVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        if (_vertices.Length != vertices.Length) _vertices = new Vector3[vertices.Length];
+        vertices.CopyTo(_vertices);
+        Changed();
+    }
+
     public void SetNormals(IReadOnlyList<Vector3> normals) => Normals = normals.ToArray();
 
     public void SetUvs(IReadOnlyList<Vector2> uvs) => Uv = uvs.ToArray();
@@ -140,7 +148,9 @@ public sealed partial class Mesh : EngineObject
     /// </summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[_vertices.Length];
+        // The buffer is never handed out (the getter copies), so it can be refilled in place.
+        var normals = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
+        Array.Clear(normals);
         foreach (var sub in _subMeshes)
         {
             for (int i = 0; i + 2 < sub.Length; i += 3)

@@ -40,6 +40,8 @@ public class AudioSingleEffectPitchBridge : Behaviour
     /// <summary>The free pooled sources, the one that finished first at the front.</summary>
     public List<AudioSourcePooledMono> FreeAudioSources = new();
 
+    public override void Reset() => MyTransform = Transform;
+
     static AudioSingleEffectPitchBridge()
     {
         EngineLoop.AddResetter(static () =>

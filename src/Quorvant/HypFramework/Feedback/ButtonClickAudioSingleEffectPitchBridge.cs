@@ -9,6 +9,8 @@ public class ButtonClickAudioSingleEffectPitchBridge : Behaviour
     public Button? Button;
     public string SFXID = string.Empty;
 
+    public override void Reset() => Button = GetComponentInChildren<Button>();
+
     public void Play() => AudioSingleEffectPitchBridge.Play(SFXID);
 
     protected override void Start() => Button!.OnClick.AddListener(Play);

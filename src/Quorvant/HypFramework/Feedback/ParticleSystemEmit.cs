@@ -22,6 +22,12 @@ public class ParticleSystemEmit : Behaviour
     public string ID = "EmitID";
     public bool AddToDictionary = true;
 
+    public override void Reset()
+    {
+        PS = GetComponent<ParticleSystem>();
+        PSTransform = Transform;
+    }
+
     static ParticleSystemEmit()
     {
         EngineLoop.AddResetter(static () => IDToEmitDict.Clear());

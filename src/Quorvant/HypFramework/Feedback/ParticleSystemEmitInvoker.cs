@@ -9,6 +9,8 @@ public class ParticleSystemEmitInvoker : Behaviour
     public string ID = "ID";
     public Transform? _myTransform;
 
+    public override void Reset() => _myTransform = Transform;
+
     private Transform MyTransform => _myTransform ??= Transform;
 
     public void Emit() => ParticleSystemEmit.Emit(ID);

@@ -12,6 +12,12 @@ public class ParticleSystemEmitInvokerAdvanced : Behaviour
     public Vector3 CustomRotation;
     public Transform? _myTransform;
 
+    public override void Reset()
+    {
+        ReferenceTransform = Transform;
+        _myTransform = Transform;
+    }
+
     private Transform MyTransform => _myTransform ??= Transform;
 
     private Quaternion Rotation => UseCustomRotation ? Rotations.Euler(CustomRotation) : ReferenceTransform!.Rotation;

@@ -9,5 +9,7 @@ public class ParticleSystemEmitStandalone : Behaviour
     public ParticleSystem? PS;
     public int EmitCount = 10;
 
+    public override void Reset() => PS = GetComponent<ParticleSystem>();
+
     public void Emit() => PS!.Emit(EmitCount);
 }

@@ -17,6 +17,8 @@ public class ParticleSystemFloatFactorController : Behaviour
     public List<ParticleSystem> _psList = new();
     public float _lastFactor = -1f;
 
+    public override void Reset() => _psList = new List<ParticleSystem>(GetComponentsInChildren<ParticleSystem>(includeInactive: true));
+
     public void UpdateFactor(float factor)
     {
         if (factor == _lastFactor) return;

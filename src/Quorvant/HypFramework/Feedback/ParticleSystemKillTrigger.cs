@@ -14,6 +14,8 @@ public abstract class ParticleSystemKillTrigger : Behaviour
     public Transform? _transform;
     [NonSerialized] protected ParticleSystemPeriodicProximityKillController? _killController;
 
+    public override void Reset() => _transform = Transform;
+
     public void Execute()
     {
         if (_killController is not null) Pass(_killController);

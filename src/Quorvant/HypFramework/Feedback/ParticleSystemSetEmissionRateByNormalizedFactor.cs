@@ -14,6 +14,8 @@ public class ParticleSystemSetEmissionRateByNormalizedFactor : Behaviour
     public bool UseScaleCurve;
     public AnimationCurve ScaleCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
+    public override void Reset() => PS = GetComponent<ParticleSystem>();
+
     public void SetFactor(float factor) => Factor = factor;
 
     public void Execute() => Execute(Factor);

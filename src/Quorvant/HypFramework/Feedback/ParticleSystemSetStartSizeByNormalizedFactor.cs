@@ -17,6 +17,8 @@ public class ParticleSystemSetStartSizeByNormalizedFactor : Behaviour
     private bool _didCacheValues;
     private ParticleValue _mmc;
 
+    public override void Reset() => PS = GetComponent<ParticleSystem>();
+
     public void SetFactor(float factor) => Factor = factor;
 
     public void Execute() => Execute(Factor);

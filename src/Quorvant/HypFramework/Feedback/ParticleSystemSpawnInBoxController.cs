@@ -22,6 +22,12 @@ public class ParticleSystemSpawnInBoxController : Behaviour
     public ParticleSystem? TargetParticleSystem;
     public Transform? MyTransform;
 
+    public override void Reset()
+    {
+        TargetParticleSystem = GetComponent<ParticleSystem>();
+        MyTransform = Transform;
+    }
+
     public void Emit()
     {
         if (TargetParticleSystem is null || MyTransform is null) return;

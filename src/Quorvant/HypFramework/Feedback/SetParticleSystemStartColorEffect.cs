@@ -10,6 +10,8 @@ public class SetParticleSystemStartColorEffect : Behaviour
     public Color Color = Color.White;
     public ParticleSystem? ParticleSystem;
 
+    public override void Reset() => ParticleSystem = GetComponentInChildren<ParticleSystem>();
+
     public void SetColor() => SetColor(Color);
 
     public void SetColor(Color color) => ParticleSystem!.SetStartColor(color);

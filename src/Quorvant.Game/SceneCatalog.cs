@@ -64,6 +64,7 @@ public static class SceneCatalog
         Register("Economy", EconomyScene.Build);
         Register("Physics", PhysicsDemoScene.Build);
         Register("Effects", EffectsScene.Build);
+        Register(SpawnersScene.NAME, SpawnersScene.Build);
         Register(ParticlesScene.NAME, ParticlesScene.Build);
         Register(CharactersScene.NAME, CharactersScene.Build);
     }

@@ -1,0 +1,53 @@
+using System.Collections;
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Physics;
+using Quorvant.Engine.Rendering;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Movement;
+
+namespace Quorvant.Game.Scenes.Spawners;
+
+/// <summary>
+/// Runs the spawner scene without a game loop: sets its gameplay behaviours up on the first frame and tears them down
+/// with the scene, sends the leading agent to a first point and then wherever the ground is clicked, and starts the
+/// follower and the out-of-view search.
+/// </summary>
+public sealed class SpawnersDirector : Behaviour
+{
+    public List<GameplayBehaviourBase> Behaviours = new();
+    public NavMeshEntityController? Leader;
+    public NavMeshEntityController? Follower;
+    public Vector3 FirstDestination;
+    public SpawnOutOfScreenController? OutOfView;
+    public Camera? Camera;
+    public int GroundMask = Physics.DEFAULT_RAYCAST_LAYERS;
+
+    protected override void Start()
+    {
+        foreach (var behaviour in Behaviours) behaviour.Setup();
+        OutOfView!.StartSpawning();
+        StartRoutine(SendAgentsCRT());
+    }
+
+    /// <summary>One frame later, when the path drawers listen.</summary>
+    private IEnumerator SendAgentsCRT()
+    {
+        yield return null;
+        Leader!.SetDestination(FirstDestination);
+        Follower!.SetTransformTarget(Leader.Transform);
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0)) return;
+        var ray = Camera!.ScreenPointToRay(Input.MousePosition);
+        if (Physics.Raycast(ray, out var hit, 200f, GroundMask)) Leader!.SetDestination(hit.Point);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var behaviour in Behaviours)
+            if (behaviour.IsAlive()) behaviour.Unsetup(true);
+    }
+}

@@ -243,6 +243,7 @@ public static class LumenGateScene
         states.LevelWon.OnStart.AddBinding(winSound, nameof(PlayAudioEffect.Play));
         var tapSound = Sound(feedback, "Tap Sound", SynthesizedClips.Click(), 0.7f);
         states.Setup.OnStart.AddBinding(tapSound, nameof(PlayAudioEffect.Play));
+        LumenGateBursts.Add(cannonManager, spawnPoint.Transform, glassTemplate.GetComponent<LumenGateGlass>()!, states.LevelWon, new Vector3(0f, 0.5f, 0f));
 
         InterfaceParts.RegisterInputBlocker(templates);
     }

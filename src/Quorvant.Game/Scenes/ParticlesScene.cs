@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Particles;
-using Quorvant.Game.Scenes.Particles;
 using Quorvant.Game.Scenes.Shared;
 
 namespace Quorvant.Game.Scenes;

@@ -14,9 +14,9 @@ namespace Quorvant.Tests.Modes.LumenGate;
 /// <summary>Plays the executable's glass-ring scene as a player would, with the mouse: taps, sideways drags, buttons.</summary>
 public class LumenGateSceneTests
 {
-    private static readonly Vector2 EMPTY_SPOT = new(270f, 560f);
+    internal static readonly Vector2 EMPTY_SPOT = new(270f, 560f);
 
-    private static void Tap(EngineHarness harness, Vector2 screenPoint)
+    internal static void Tap(EngineHarness harness, Vector2 screenPoint)
     {
         harness.InputSource.MousePosition = screenPoint;
         harness.InputSource.PressMouseButton(0);
@@ -51,7 +51,7 @@ public class LumenGateSceneTests
     }
 
     /// <summary>Keeps turning the rings under the cannon with one drag after another until the level is won; false when it takes too long.</summary>
-    private static bool PlayToWin(EngineHarness harness, float maxSeconds)
+    internal static bool PlayToWin(EngineHarness harness, float maxSeconds)
     {
         var manager = GameplayManager.Instance!;
         float start = Time.GameTime;

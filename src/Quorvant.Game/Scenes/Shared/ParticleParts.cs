@@ -3,7 +3,7 @@ using Quorvant.Engine;
 using Quorvant.Engine.Particles;
 using Quorvant.Engine.Rendering;
 
-namespace Quorvant.Game.Scenes.Particles;
+namespace Quorvant.Game.Scenes.Shared;
 
 /// <summary>Particle systems and their pictures, as the scene builders set them up.</summary>
 public static class ParticleParts

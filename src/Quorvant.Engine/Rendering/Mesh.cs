@@ -103,9 +103,7 @@ public sealed partial class Mesh : EngineObject
     /// <summary>Sets the index list of a sub-mesh; indices must be in range and a multiple of three.</summary>
     public void SetTriangles(int[] indices, int subMesh)
     {
-        if (indices.Length % 3 != 0) throw new ArgumentException("The index count must be a multiple of 3.", nameof(indices));
-        foreach (var index in indices)
-            if (index < 0 || index >= _vertices.Length) throw new ArgumentException($"Index {index} is out of range for {_vertices.Length} vertices.", nameof(indices));
+        CheckIndices(indices);
         if (subMesh >= _subMeshes.Count) SubMeshCount = subMesh + 1;
         _subMeshes[subMesh] = (int[])indices.Clone();
         Changed();
@@ -114,6 +112,32 @@ public sealed partial class Mesh : EngineObject
     public void SetTriangles(IReadOnlyList<int> indices, int subMesh) => SetTriangles(indices.ToArray(), subMesh);
 
     public void SetVertices(IReadOnlyList<Vector3> vertices) => Vertices = vertices.ToArray();
+
+    /// <summary>Copies texture coordinates into the mesh, reusing its buffer while the count stays.</summary>
+    public void CopyUvs(ReadOnlySpan<Vector2> uvs)
+    {
+        if (_uv.Length != uvs.Length) _uv = new Vector2[uvs.Length];
+        uvs.CopyTo(_uv);
+        Changed();
+    }
+
+    /// <summary>Copies vertex colours into the mesh, reusing its buffer while the count stays.</summary>
+    public void CopyColors(ReadOnlySpan<Color> colors)
+    {
+        if (_colors.Length != colors.Length) _colors = new Color[colors.Length];
+        colors.CopyTo(_colors);
+        Changed();
+    }
+
+    /// <summary>As <see cref="SetTriangles(int[], int)"/>, reusing the sub-mesh's buffer while its length stays.</summary>
+    public void CopyTriangles(ReadOnlySpan<int> indices, int subMesh)
+    {
+        CheckIndices(indices);
+        if (subMesh >= _subMeshes.Count) SubMeshCount = subMesh + 1;
+        if (_subMeshes[subMesh].Length != indices.Length) _subMeshes[subMesh] = new int[indices.Length];
+        indices.CopyTo(_subMeshes[subMesh]);
+        Changed();
+    }
 
     /// <summary>Copies positions into the mesh, reusing its buffer while the vertex count stays (per-frame deformers).</summary>
     public void CopyVertices(ReadOnlySpan<Vector3> vertices)
@@ -275,6 +299,13 @@ public sealed partial class Mesh : EngineObject
         foreach (var sub in subs) _subMeshes.Add(sub.ToArray());
         RecalculateBounds();
         Changed();
+    }
+
+    private void CheckIndices(ReadOnlySpan<int> indices)
+    {
+        if (indices.Length % 3 != 0) throw new ArgumentException("The index count must be a multiple of 3.", nameof(indices));
+        foreach (var index in indices)
+            if (index < 0 || index >= _vertices.Length) throw new ArgumentException($"Index {index} is out of range for {_vertices.Length} vertices.", nameof(indices));
     }
 
     private static List<int> AddSub(List<List<int>> subs)

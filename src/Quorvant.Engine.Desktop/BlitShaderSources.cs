@@ -177,4 +177,32 @@ internal static class BlitShaderSources
             finalColor = vec4(color, scene.a);
         }
         """;
+
+    public const string GRADIENT_SKY = HEADER + """
+        uniform mat4 _ViewProjectInverse;
+        uniform vec4 _SkyColor;
+        uniform vec4 _HorizonColor;
+        uniform vec4 _GroundColor;
+        uniform vec4 _SunDirection;   // xyz: towards the sun; w: 1 when there is one
+        uniform vec4 _SunColor;
+
+        void main()
+        {
+            vec2 ndc = fragTexCoord * 2.0 - 1.0;
+            vec4 near = _ViewProjectInverse * vec4(ndc, -1.0, 1.0);
+            vec4 far = _ViewProjectInverse * vec4(ndc, 1.0, 1.0);
+            vec3 direction = normalize(far.xyz / far.w - near.xyz / near.w);
+            float h = direction.y;
+            vec3 color = h >= 0.0
+                ? mix(_HorizonColor.rgb, _SkyColor.rgb, pow(clamp(h, 0.0, 1.0), 0.45))
+                : mix(_HorizonColor.rgb, _GroundColor.rgb, pow(clamp(-h, 0.0, 1.0), 0.35));
+            if (_SunDirection.w > 0.5)
+            {
+                float s = max(dot(direction, _SunDirection.xyz), 0.0);
+                color += _SunColor.rgb * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.25);
+            }
+
+            finalColor = vec4(color, 1.0);
+        }
+        """;
 }

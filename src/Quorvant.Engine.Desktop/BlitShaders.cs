@@ -27,6 +27,8 @@ internal sealed class BlitShaders : IDisposable
             ("_FogEndDistance", Float), ("_FogLerpFactor", Float), ("_FogSampleDistance", Float), ("_FogSampleDistanceFactor", Float));
         Add(BuiltInShaders.POST_PROCESS_CAUSTICS, BlitShaderSources.CAUSTICS, depth);
         Add(BuiltInShaders.POST_PROCESS_VISOR, BlitShaderSources.VISOR, depth);
+        Add(BuiltInShaders.GRADIENT_SKYBOX, BlitShaderSources.GRADIENT_SKY, depth, (SkyPass.SKY_COLOR, Vector),
+            (SkyPass.HORIZON_COLOR, Vector), (SkyPass.GROUND_COLOR, Vector), (SkyPass.SUN_DIRECTION, Vector), (SkyPass.SUN_COLOR, Vector));
     }
 
     /// <summary>The plain copy.</summary>

@@ -40,6 +40,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private readonly ParticleDrawPass _particles = new();
     private readonly GpuGraphicsDevice _graphics;
     private readonly CameraTargetPass _targetPass;
+    private readonly SkyPass _sky;
+    private readonly ShadowPass _shadows;
     private Vector3[] _linePoints = new Vector3[16];
     private bool _immediate;
 
@@ -57,6 +59,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         DebugOverlay.IsActive = true;
         _graphics = new GpuGraphicsDevice(RenderCameraNow);
         _targetPass = new CameraTargetPass(_graphics);
+        _sky = new SkyPass(_graphics);
+        _shadows = new ShadowPass(_graphics, _lit);
         Graphics.Device = _graphics;
     }
 
@@ -93,6 +97,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         DebugOverlay.Clear();
         _meshes.Dispose();
         DesktopTextures.ReleaseAll();
+        _shadows.Dispose();
         Graphics.Device = null;
         _graphics.Dispose();
         _lit.Dispose();
@@ -232,6 +237,16 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private void DrawCamera(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
+        if (_shadows.Begin(camera))
+        {
+            foreach (var item in _opaque)
+            {
+                _shadows.DrawCaster(item.Renderer, _meshes.Get(item.Mesh!), item.SubMesh, item.Model);
+            }
+
+            _shadows.End();
+        }
+
         _targetPass.Begin(camera);
         Clear(camera);
         Rlgl.SetMatrixProjection(GlFrame.Projection(camera));
@@ -286,11 +301,14 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         _targetPass.End(camera);
     }
 
-    private static void Clear(Camera camera)
+    private void Clear(Camera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
+                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                _sky.Draw(camera);
+                break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(ToRaylib(camera.ClearColor));
                 break;
@@ -323,7 +341,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         shader.Set(shader.AmbientEquator, flat ? sky : Rgb(RenderSettings.AmbientEquatorColor) * intensity);
         shader.Set(shader.AmbientGround, flat ? sky : Rgb(RenderSettings.AmbientGroundColor) * intensity);
 
-        int count = 0;
+        int count = 0, shadowIndex = -1;
         var lights = Light.AllLights;
         for (int i = 0; i < lights.Count && count < ShaderSources.MAX_LIGHTS; i++)
         {
@@ -338,6 +356,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             _lightPosition[count] = new Vector4(light.Transform.Position, type);
             _lightDirection[count] = new Vector4(light.Transform.Forward, cosHalfAngle);
             _lightColor[count] = new Vector4(Rgb(light.Color) * light.Intensity, light.Range);
+            shadowIndex = light == _shadows.Light ? count : shadowIndex;
             count++;
         }
 
@@ -345,15 +364,22 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         shader.Set(shader.LightPosition, _lightPosition, count);
         shader.Set(shader.LightDirection, _lightDirection, count);
         shader.Set(shader.LightColor, _lightColor, count);
+        _shadows.Apply(shadowIndex);
     }
 
     // ---- meshes ----
 
     private void DrawMeshItem(in DrawItem item)
     {
+        if (item.Renderer.ShadowCastingMode == ShadowCastingMode.ShadowsOnly)
+        {
+            return;
+        }
+
         EndImmediate();
         var material = item.Material!;
         var shader = IsUnlit(material.ShaderName) ? _unlit : _lit;
+        _shadows.SetReceiver(shader, item.Renderer);
         shader.Set(shader.BaseColor, material.Color.ToVector4());
         Vector2 scale = material.MainTextureScale;
         Vector2 offset = material.MainTextureOffset;

@@ -144,6 +144,9 @@ internal sealed unsafe class GpuGraphicsDevice : GraphicsDevice, IDisposable
     /// <summary>Draws the render texture over the whole screen (or the currently bound target).</summary>
     public void Present(RenderTexture texture) => DrawQuad(Shaders.Copy, null, texture);
 
+    /// <summary>Draws the material's shader over the whole currently bound target, without depth.</summary>
+    public void DrawOverTarget(EngineMaterial material) => DrawQuad(Shaders.For(material.ShaderName), material, material.MainTexture);
+
     /// <summary>The GPU colour texture of a render texture (made if needed), or 0 for one on another device.</summary>
     public uint ColorTexture(RenderTexture texture)
     {

@@ -39,6 +39,9 @@ internal sealed unsafe class MeshShader : IDisposable
 
     public bool IsLit { get; }
 
+    /// <summary>The compiled program, for passes that look up uniforms of their own.</summary>
+    public Shader Gpu => _shader;
+
     public bool IsValid { get; }
 
     /// <summary>The raylib material whose diffuse map carries the texture of each draw.</summary>
@@ -82,6 +85,12 @@ internal sealed unsafe class MeshShader : IDisposable
     public void Set(int location, Vector4 value)
     {
         if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Uploads an engine (row-vector) matrix for GLSL's matrix × vector.</summary>
+    public void Set(int location, Matrix4x4 engineMatrix)
+    {
+        if (location >= 0) Raylib.SetShaderValueMatrix(_shader, location, RaylibMatrix.From(engineMatrix));
     }
 
     public void Set(int location, Span<Vector4> values, int count)

@@ -95,6 +95,8 @@ internal static class ShaderSources
         uniform vec3 rimColor;
         uniform float rimPower;
 
+        """ + ShadowShaderSource.SAMPLING + """
+
         void main()
         {
             vec4 albedo = surfaceColor();
@@ -130,6 +132,7 @@ internal static class ShaderSources
                 }
 
                 float lambert = max(dot(n, toLight), 0.0);
+                attenuation *= i == shadowLight ? shadowFactor(n, toLight) : 1.0;
                 diffuse += lightColor[i].rgb * lambert * attenuation;
                 if (lambert > 0.0)
                 {

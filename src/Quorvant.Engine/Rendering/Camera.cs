@@ -95,19 +95,11 @@ public sealed class Camera : Behaviour
             if (Orthographic)
             {
                 float halfHeight = Math.Max(1e-4f, OrthographicSize);
-                return new Matrix4x4(
-                    1f / (halfHeight * Aspect), 0f, 0f, 0f,
-                    0f, 1f / halfHeight, 0f, 0f,
-                    0f, 0f, 2f / (far - near), 0f,
-                    0f, 0f, -(far + near) / (far - near), 1f);
+                return ProjectionMatrices.Orthographic(halfHeight * Aspect, halfHeight, near, far);
             }
 
-            float f = 1f / MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * 0.5f * EngineMath.Deg2Rad);
-            return new Matrix4x4(
-                f / Aspect, 0f, 0f, 0f,
-                0f, f, 0f, 0f,
-                0f, 0f, (far + near) / (far - near), 1f,
-                0f, 0f, 2f * far * near / (near - far), 0f);
+            float focal = 1f / MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * 0.5f * EngineMath.Deg2Rad);
+            return ProjectionMatrices.Perspective(focal, Aspect, near, far);
         }
     }
 

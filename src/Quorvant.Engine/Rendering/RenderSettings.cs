@@ -53,7 +53,7 @@ public static class RenderSettings
     /// <summary>Distance from the camera where linear fog is full, in world units. Default 300.</summary>
     public static float FogEndDistance { get; set; }
 
-    /// <summary>The sky box material, or null. The desktop renderer clears sky box cameras with their clear colour.</summary>
+    /// <summary>The sky box material, or null; sky box cameras draw a gradient sky from its colours (none: their clear colour).</summary>
     public static Material? Skybox { get; set; }
 
     internal static void Reset()

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Quorvant.Engine.Rendering;
+using Raylib_cs;
+using RlShader = Raylib_cs.Shader;
+
+namespace Quorvant.Engine.Desktop;
+
+/// <summary>
+/// Shadows of the first enabled directional light whose <see cref="Light.Shadows"/> is not none: one cascade, a
+/// 2048² depth map rendered from the light per camera, covering the camera's view out to
+/// <see cref="QualitySettings.ShadowDistance"/>. Casters are the opaque meshes whose renderer casts
+/// (<see cref="Renderer.ShadowCastingMode"/>; two-sided ones with culling off); receivers are lit meshes with
+/// <see cref="Renderer.ReceiveShadows"/>. Hard shadows take one sample, soft ones a 5 × 5 filter; both fade out
+/// over the last tenth of the shadow distance.
+/// </summary>
+internal sealed unsafe class ShadowPass : IDisposable
+{
+    private const int MAP_SIZE = 2048;
+    private const float CASTER_MARGIN = 30f;
+    private const float DEPTH_BIAS = 0.0015f;
+
+    // Clip space (−1..1) to the shadow map's texture coordinates and depth (0..1).
+    private static readonly Matrix4x4 CLIP_TO_MAP = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+
+    private readonly GpuGraphicsDevice _device;
+    private readonly RlShader _depthShader;
+    private Raylib_cs.Material _depthMaterial;
+    private readonly int _mode;
+    private readonly int _lightIndex;
+    private readonly int _receive;
+    private readonly int _matrix;
+    private readonly int _params;
+    private readonly MeshShader _lit;
+    private RenderTexture? _map;
+    private Matrix4x4 _worldToMap;
+    private bool _active;
+
+    public ShadowPass(GpuGraphicsDevice device, MeshShader lit)
+    {
+        _device = device;
+        _lit = lit;
+        _depthShader = Raylib.LoadShaderFromMemory(DEPTH_VERTEX, DEPTH_FRAGMENT);
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        var shader = lit.Gpu;
+        _mode = Raylib.GetShaderLocation(shader, "shadowMode");
+        _lightIndex = Raylib.GetShaderLocation(shader, "shadowLight");
+        _receive = Raylib.GetShaderLocation(shader, "receiveShadows");
+        _matrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
+        _params = Raylib.GetShaderLocation(shader, "shadowParams");
+    }
+
+    /// <summary>The light whose shadows are drawn this camera, or null.</summary>
+    public Light? Light { get; private set; }
+
+    /// <summary>Picks the casting light and, when there is one, binds the depth map for drawing the casters.</summary>
+    public bool Begin(Camera camera)
+    {
+        Light = FindCastingLight();
+        _active = Light is not null && QualitySettings.ShadowDistance > 0f;
+        if (!_active)
+        {
+            return false;
+        }
+
+        _map ??= new RenderTexture(MAP_SIZE, MAP_SIZE, 24) { Name = "ShadowMap", FilterMode = FilterMode.Point };
+        Matrix4x4 lightViewProjection = LightViewProjection(camera, Light!);
+        _worldToMap = lightViewProjection * CLIP_TO_MAP;
+        _device.BeginDrawingInto(_map);
+        Rlgl.ClearColor(255, 255, 255, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(RaylibMatrix.From(lightViewProjection));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        return true;
+    }
+
+    /// <summary>Draws one caster's sub-mesh into the depth map.</summary>
+    public void DrawCaster(Renderer renderer, IReadOnlyList<DesktopMeshes.Chunk> chunks, int subMesh, Matrix4x4 model)
+    {
+        if (renderer.ShadowCastingMode == ShadowCastingMode.Off)
+        {
+            return;
+        }
+
+        bool twoSided = renderer.ShadowCastingMode == ShadowCastingMode.TwoSided;
+        if (twoSided)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        Matrix4x4 gpuModel = RaylibMatrix.From(model);
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            if (chunks[i].SubMesh == subMesh)
+            {
+                Raylib.DrawMesh(chunks[i].Gpu, _depthMaterial, gpuModel);
+            }
+        }
+
+        if (twoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>Back to the camera's target; the lit shader gets the map and the light's index among the lights it was sent.</summary>
+    public void End()
+    {
+        if (_active)
+        {
+            _device.EndDrawingInto(_map!);
+        }
+    }
+
+    /// <summary>Sets the lit shader's shadow uniforms for the camera about to draw.</summary>
+    public void Apply(int lightIndex)
+    {
+        bool on = _active && lightIndex >= 0;
+        _lit.Set(_mode, on ? (Light!.Shadows == ShadowType.Soft ? 2 : 1) : 0);
+        _lit.Set(_lightIndex, on ? lightIndex : -1);
+        _lit.Material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id = on ? _device.DepthTexture(_map!) : 0;
+        if (!on)
+        {
+            return;
+        }
+
+        _lit.Set(_matrix, _worldToMap);
+        _lit.Set(_params, new Vector4(DEPTH_BIAS, 1f / MAP_SIZE, QualitySettings.ShadowDistance, 1f));
+    }
+
+    /// <summary>Whether the next lit draw receives shadows.</summary>
+    public void SetReceiver(MeshShader shader, Renderer renderer)
+    {
+        if (shader == _lit)
+        {
+            shader.Set(_receive, renderer.ReceiveShadows ? 1 : 0);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_map.IsAlive())
+        {
+            EngineObject.DestroyImmediate(_map);
+        }
+
+        Raylib.UnloadShader(_depthShader);
+        Raylib.MemFree(_depthMaterial.Maps);
+    }
+
+    private static Light? FindCastingLight()
+    {
+        var lights = Light.AllLights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.IsActiveAndEnabled && light.Type == LightType.Directional && light.Shadows != ShadowType.None)
+            {
+                return light;
+            }
+        }
+
+        return null;
+    }
+
+    // An orthographic box along the light around the sphere that holds the camera's view out to the shadow distance,
+    // moved in whole map texels so the shadows' edges hold still while the camera moves.
+    private static Matrix4x4 LightViewProjection(Camera camera, Light light)
+    {
+        float distance = Math.Min(QualitySettings.ShadowDistance, camera.FarClipPlane);
+        float halfHeight = camera.Orthographic
+            ? camera.OrthographicSize
+            : distance * MathF.Tan(camera.FieldOfView * 0.5f * EngineMath.Deg2Rad);
+        float halfWidth = halfHeight * camera.Aspect;
+        Vector3 centre = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
+        float radius = MathF.Sqrt(distance * distance * 0.25f + halfWidth * halfWidth + halfHeight * halfHeight);
+
+        Quaternion toLight = Quaternion.Inverse(light.Transform.Rotation);
+        Vector3 local = Vector3.Transform(centre, toLight);
+        float texel = 2f * radius / MAP_SIZE;
+        local.X = MathF.Floor(local.X / texel) * texel;
+        local.Y = MathF.Floor(local.Y / texel) * texel;
+        Vector3 eye = Vector3.Transform(local, light.Transform.Rotation) - light.Transform.Forward * (radius + CASTER_MARGIN);
+        Matrix4x4 view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(toLight);
+        return view * ProjectionMatrices.Orthographic(radius, radius, 0f, 2f * radius + CASTER_MARGIN);
+    }
+
+    private const string DEPTH_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string DEPTH_FRAGMENT = """
+        #version 330
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+}

@@ -65,6 +65,7 @@ public static class SceneCatalog
         Register("Physics", PhysicsDemoScene.Build);
         Register("Effects", EffectsScene.Build);
         Register(SpawnersScene.NAME, SpawnersScene.Build);
+        Register(MotionsScene.NAME, MotionsScene.Build);
         Register(ParticlesScene.NAME, ParticlesScene.Build);
         Register(CharactersScene.NAME, CharactersScene.Build);
     }

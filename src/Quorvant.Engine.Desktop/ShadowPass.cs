@@ -173,8 +173,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         float distance = Math.Min(QualitySettings.ShadowDistance, camera.FarClipPlane);
         float halfHeight = camera.Orthographic
-            ? camera.OrthographicSize
-            : distance * MathF.Tan(camera.FieldOfView * 0.5f * EngineMath.Deg2Rad);
+            ? camera.EffectiveOrthographicSize
+            : distance * MathF.Tan(camera.EffectiveFieldOfView * 0.5f * EngineMath.Deg2Rad);
         float halfWidth = halfHeight * camera.Aspect;
         Vector3 centre = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
         float radius = MathF.Sqrt(distance * distance * 0.25f + halfWidth * halfWidth + halfHeight * halfHeight);

@@ -6,6 +6,10 @@ namespace Quorvant.Game;
 public static class GameCommandLine
 {
     public const int EXIT_USAGE = 2;
+    public const int DEFAULT_WINDOW_WIDTH = 540;
+    public const int DEFAULT_WINDOW_HEIGHT = 960;
+    public const int MIN_WINDOW_SIDE = 200;
+    public const int MAX_WINDOW_SIDE = 4096;
 
     public static readonly string USAGE = $"""
         Usage: dotnet run --project src/Quorvant.Game -- [options]
@@ -13,6 +17,7 @@ public static class GameCommandLine
         Options:
           --scene NAME         open the scene NAME (default: {SceneCatalog.DEFAULT_SCENE})
           --list-scenes        print the names of the scenes and exit
+          --window WxH         open the window W × H pixels (default 540x960; each side 200 to 4096)
           --frames N           quit after N frames
           --screenshot FILE    save the last frame as a PNG to FILE
           --seed N             seed of the shared random generator
@@ -60,6 +65,9 @@ public static class GameCommandLine
                 case "--check-brush":
                     options.CheckBrush = true;
                     break;
+                case "--window":
+                    if (!TryWindowSize(args, ref i, options, out error)) return false;
+                    break;
                 case "--frames":
                     if (!TryInt(args, ref i, 1, out int frames, out error)) return false;
                     options.Frames = frames;
@@ -91,6 +99,24 @@ public static class GameCommandLine
         error = string.Empty;
         return true;
     }
+
+    private static bool TryWindowSize(IReadOnlyList<string> args, ref int i, GameOptions options, out string error)
+    {
+        if (!TryValue(args, ref i, out string text, out error)) return false;
+        string[] sides = text.Split('x');
+        if (sides.Length == 2 && TrySide(sides[0], out int width) && TrySide(sides[1], out int height))
+        {
+            options.WindowWidth = width;
+            options.WindowHeight = height;
+            return true;
+        }
+
+        error = $"Option '--window' needs a size such as 1280x720, each side {MIN_WINDOW_SIDE} to {MAX_WINDOW_SIDE} pixels, not '{text}'.";
+        return false;
+    }
+
+    private static bool TrySide(string text, out int pixels) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out pixels) && pixels >= MIN_WINDOW_SIDE && pixels <= MAX_WINDOW_SIDE;
 
     private static bool TryInt(IReadOnlyList<string> args, ref int i, int minimum, out int value, out string error)
     {

@@ -16,6 +16,12 @@ public sealed class GameOptions
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; set; }
 
+    /// <summary>Window width in pixels.</summary>
+    public int WindowWidth { get; set; } = GameCommandLine.DEFAULT_WINDOW_WIDTH;
+
+    /// <summary>Window height in pixels.</summary>
+    public int WindowHeight { get; set; } = GameCommandLine.DEFAULT_WINDOW_HEIGHT;
+
     /// <summary>Where to save the last frame as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
 

@@ -59,7 +59,13 @@ public static class Program
 
         SceneCatalog.RegisterWithSceneManager();
         DebugDraw.Enabled = options.DebugDrawing;
-        var host = new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath };
+        var host = new DesktopHostOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        };
         return DesktopHost.Run(host, () => SceneManager.LoadScene(scene));
     }
 

@@ -45,6 +45,28 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view of the perspective projection, in degrees. Default 60.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// The narrowest width-to-height ratio the view is framed for; 0 (default) for none. On a narrower screen the vertical
+    /// view (<see cref="EffectiveFieldOfView"/>, or the orthographic half height) widens so that the view stays as wide
+    /// as it is at this ratio: what a portrait layout frames stays on screen.
+    /// </summary>
+    public float MinimumFramedAspect { get; set; }
+
+    /// <summary>The orthographic half height in use: <see cref="OrthographicSize"/>, widened below <see cref="MinimumFramedAspect"/>.</summary>
+    public float EffectiveOrthographicSize => OrthographicSize * Math.Max(1f, MinimumFramedAspect / Aspect);
+
+    /// <summary>The vertical field of view in degrees in use: <see cref="FieldOfView"/>, widened below <see cref="MinimumFramedAspect"/>.</summary>
+    public float EffectiveFieldOfView
+    {
+        get
+        {
+            float fieldOfView = Math.Clamp(FieldOfView, 0.01f, 179f);
+            if (!(MinimumFramedAspect > Aspect)) return fieldOfView;
+            float halfTangent = MathF.Tan(fieldOfView * 0.5f * EngineMath.Deg2Rad) * MinimumFramedAspect / Aspect;
+            return Math.Min(179f, 2f * MathF.Atan(halfTangent) * EngineMath.Rad2Deg);
+        }
+    }
+
     /// <summary>Half the height of the orthographic view, in world units. Default 5.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
@@ -94,11 +116,11 @@ public sealed class Camera : Behaviour
             float far = Math.Max(near + 1e-3f, FarClipPlane);
             if (Orthographic)
             {
-                float halfHeight = Math.Max(1e-4f, OrthographicSize);
+                float halfHeight = Math.Max(1e-4f, EffectiveOrthographicSize);
                 return ProjectionMatrices.Orthographic(halfHeight * Aspect, halfHeight, near, far);
             }
 
-            float focal = 1f / MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * 0.5f * EngineMath.Deg2Rad);
+            float focal = 1f / MathF.Tan(EffectiveFieldOfView * 0.5f * EngineMath.Deg2Rad);
             return ProjectionMatrices.Perspective(focal, Aspect, near, far);
         }
     }
@@ -183,7 +205,7 @@ public sealed class Camera : Behaviour
     // Half width and height of the visible area at distance z in front of the camera, in world units.
     private void HalfExtentsAt(float z, out float halfWidth, out float halfHeight)
     {
-        halfHeight = Orthographic ? OrthographicSize : z * MathF.Tan(FieldOfView * 0.5f * EngineMath.Deg2Rad);
+        halfHeight = Orthographic ? EffectiveOrthographicSize : z * MathF.Tan(EffectiveFieldOfView * 0.5f * EngineMath.Deg2Rad);
         halfWidth = halfHeight * Aspect;
     }
 

@@ -67,12 +67,12 @@ internal static class RendererVisibility
         float halfHeight, halfWidth;
         if (camera.Orthographic)
         {
-            halfHeight = camera.OrthographicSize;
+            halfHeight = camera.EffectiveOrthographicSize;
         }
         else
         {
             float farthest = MathF.Min(max.Z, camera.FarClipPlane);
-            halfHeight = farthest * MathF.Tan(camera.FieldOfView * 0.5f * EngineMath.Deg2Rad);
+            halfHeight = farthest * MathF.Tan(camera.EffectiveFieldOfView * 0.5f * EngineMath.Deg2Rad);
         }
         halfWidth = halfHeight * camera.Aspect;
         return max.X >= -halfWidth && min.X <= halfWidth && max.Y >= -halfHeight && min.Y <= halfHeight;

@@ -21,6 +21,7 @@ public sealed class Canvas : Behaviour
     private Camera? _worldCamera;
     private bool _scaleWithScreenSize = true;
     private Vector2 _referenceResolution = DEFAULT_REFERENCE_RESOLUTION;
+    private CanvasScreenMatch _screenMatch = CanvasScreenMatch.Expand;
     private float _matchWidthOrHeight = 0.5f;
     private float _constantScaleFactor = 1f;
 
@@ -88,7 +89,17 @@ public sealed class Canvas : Behaviour
         set { _referenceResolution = value; LayoutChanged(); }
     }
 
-    /// <summary>0 scales with the screen width, 1 with its height, between blends the two (logarithmically). Default 0.5.</summary>
+    /// <summary>How the factor follows the screen; default <see cref="CanvasScreenMatch.Expand"/>: the reference layout fits inside.</summary>
+    public CanvasScreenMatch ScreenMatch
+    {
+        get => _screenMatch;
+        set { _screenMatch = value; LayoutChanged(); }
+    }
+
+    /// <summary>
+    /// With <see cref="CanvasScreenMatch.MatchWidthOrHeight"/>: 0 scales with the screen width, 1 with its height, between
+    /// blends the two (logarithmically). Default 0.5.
+    /// </summary>
     public float MatchWidthOrHeight
     {
         get => _matchWidthOrHeight;
@@ -109,6 +120,7 @@ public sealed class Canvas : Behaviour
             if (!_scaleWithScreenSize) return _constantScaleFactor;
             float width = Math.Max(1, Screen.Width) / Math.Max(1f, _referenceResolution.X);
             float height = Math.Max(1, Screen.Height) / Math.Max(1f, _referenceResolution.Y);
+            if (_screenMatch == CanvasScreenMatch.Expand) return MathF.Min(width, height);
             return MathF.Pow(2f, MathF.Log2(width) * (1f - _matchWidthOrHeight) + MathF.Log2(height) * _matchWidthOrHeight);
         }
         set

@@ -82,6 +82,7 @@ public static class LumenGateScene
         camera.Transform.Position = new Vector3(0f, 5f, 9.8f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
         camera.FieldOfView = 52f;
+        camera.MinimumFramedAspect = StageParts.PORTRAIT_ASPECT;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = new Color(0.3f, 0.25f, 0.45f);
         var cameraManager = new SceneObject("CameraManager").AddComponent<CameraManager>();

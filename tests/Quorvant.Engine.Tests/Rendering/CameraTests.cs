@@ -72,6 +72,31 @@ public class CameraTests
         Assert.Equal(distance, screen.Z, 4);
     }
 
+    // A point on the right edge of the view at the framed 9:16 ratio, seen on screens of other shapes.
+    [Theory]
+    [InlineData(false, 540, 960, 1f)]
+    [InlineData(false, 360, 960, 1f)]
+    [InlineData(false, 1280, 720, 0.5f + 0.5f * (540f / 960f) / (1280f / 720f))]
+    [InlineData(true, 360, 960, 1f)]
+    [InlineData(true, 1280, 720, 0.5f + 0.5f * (540f / 960f) / (1280f / 720f))]
+    public void MinimumFramedAspect_KeepsTheFramedWidthOnNarrowerScreens_AndChangesNothingOnWiderOnes(
+        bool orthographic, int width, int height, float expectedViewportX)
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        harness.InputSource.ScreenWidth = width;
+        harness.InputSource.ScreenHeight = height;
+        harness.Step();
+        var camera = MakeCamera(orthographic, Vector3.Zero, Quaternion.Identity);
+        camera.MinimumFramedAspect = 540f / 960f;
+        float framedHalfWidth = (orthographic ? 5f : 10f * MathF.Tan(30f * EngineMath.Deg2Rad)) * 540f / 960f;
+
+        var viewport = camera.WorldToViewportPoint(new Vector3(framedHalfWidth, 0f, 10f));
+
+        Assert.Equal(expectedViewportX, viewport.X, 4);
+        Assert.True(camera.EffectiveFieldOfView >= camera.FieldOfView);
+    }
+
     [Fact]
     public void Camera_LooksAlongItsForwardAxis_WithRightAndUpOnScreen()
     {

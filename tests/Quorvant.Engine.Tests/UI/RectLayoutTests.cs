@@ -112,6 +112,32 @@ public sealed class RectLayoutTests
         AssertClose(new Rect(width - 110f * scale, height - 60f * scale, 100f * scale, 50f * scale), topRight.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(450, 960)]
+    public void RootCanvas_FitsTheWholeReferenceLayoutInsideTheScreen_InPortraitAndLandscape(int width, int height)
+    {
+        using var ui = new InterfaceFixture();
+        ui.Harness.InputSource.ScreenWidth = width;
+        ui.Harness.InputSource.ScreenHeight = height;
+        var top = ui.Add<RectLayout>("Top", null, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(540f, 100f));
+        var bottom = ui.Add<RectLayout>("Bottom", null, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(540f, 100f));
+        ui.Harness.Step();
+
+        float scale = MathF.Min(width / 540f, height / 960f);
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        var size = ui.Canvas.RectLayout.Size;
+        Assert.True(size.X >= 540f - 0.01f && size.Y >= 960f - 0.01f, $"canvas {size}");
+        var screen = new Rect(-0.01f, -0.01f, width + 0.02f, height + 0.02f);
+        foreach (var rect in new[] { top.ScreenRect, bottom.ScreenRect })
+        {
+            Assert.True(screen.Contains(rect.Min) && screen.Contains(rect.Max), $"{rect} leaves {width} x {height}");
+        }
+    }
+
     [Fact]
     public void Reparenting_KeepsWorldPosition_AndAdoptsNewAnchoredPosition()
     {

@@ -23,6 +23,9 @@ public static class StageParts
         RenderSettings.AmbientLight = flat;
     }
 
+    /// <summary>The window's designed shape, 540 × 960: narrower windows widen the view so that nothing framed is lost.</summary>
+    public const float PORTRAIT_ASPECT = 540f / 960f;
+
     /// <summary>
     /// The camera tagged as the main one, at a world position looking at a world point, with a vertical field of view
     /// in degrees, clearing to <paramref name="background"/>.
@@ -33,6 +36,7 @@ public static class StageParts
         camera.Transform.Position = position;
         camera.Transform.LookAt(lookAt);
         camera.FieldOfView = fieldOfView;
+        camera.MinimumFramedAspect = PORTRAIT_ASPECT;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = background;
         return camera;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Engine.UI;
 using Quorvant.Game;
@@ -65,6 +66,38 @@ public class LumenGateSceneTests
     }
 
     private static int IdealBallCount() => ((LevelDataSerializable_LumenGate)LevelManager.Instance!.CurrentLevelData!).IdealBallCount;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(450, 960)]
+    public void Menu_StaysInsideTheWindow_AndTheRingsStayInView_AtAnySize(int width, int height)
+    {
+        using var harness = new EngineHarness();
+        harness.InputSource.ScreenWidth = width;
+        harness.InputSource.ScreenHeight = height;
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        harness.Step(2);
+
+        var screen = new Rect(-0.5f, -0.5f, width + 1f, height + 1f);
+        foreach (var graphic in SceneManager.FindAll<Graphic>())
+        {
+            if (!graphic.IsActiveAndEnabled || graphic.DrawColor.A <= 0f) continue;
+            var rect = graphic.GetComponent<RectLayout>()!.ScreenRect;
+            Assert.True(screen.Contains(rect.Min) && screen.Contains(rect.Max), $"{graphic.Name} at {rect} leaves the {width} x {height} window");
+        }
+
+        var camera = Camera.Main!;
+        foreach (var glass in SceneManager.FindAll<LumenGateGlass>())
+        {
+            var viewport = camera.WorldToViewportPoint(glass.Transform.Position);
+            Assert.InRange(viewport.X, 0f, 1f);
+            Assert.InRange(viewport.Y, 0f, 1f);
+        }
+    }
 
     [Fact]
     public void Player_WinsLevelsByDragging_WithSlowMotion_AndProgressSurvivesARestart()

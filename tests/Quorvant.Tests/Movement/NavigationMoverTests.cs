@@ -3,6 +3,7 @@ using Quorvant.Engine;
 using Quorvant.Engine.Navigation;
 using Quorvant.Engine.Physics;
 using Quorvant.Engine.Physics2D;
+using Quorvant.Engine.Rendering;
 using Quorvant.HypFramework.Movement;
 
 namespace Quorvant.Tests.Movement;
@@ -94,6 +95,53 @@ public sealed class NavigationMoverTests : IDisposable
         target.Transform.Position = new Vector3(2.2f, 0f, 0f);
         _world.Step();
         Assert.False(agent.IsStopped);
+    }
+
+    [Fact]
+    public void PathDrawer_DrawsTheCornersWhenATripStarts_AndTheVelocityViewReportsOnlyChanges()
+    {
+        Bake(true);
+        var controller = Entity(new Vector3(0f, 0f, -4f), new List<string>());
+        var line = new SceneObject("Line").AddComponent<LineRenderer>();
+        var drawer = new SceneObject("Drawer").AddComponent<NavMeshEntityPathDrawer>();
+        drawer._navMeshEntityController = controller;
+        drawer._lineRenderer = line;
+        var view = new SceneObject("View").AddComponent<NavMeshAgentVelocityView>();
+        view._navMeshAgent = controller._myNavMeshAgent;
+        var speeds = new List<float>();
+        view.OnVelocityMagnitudeChanged.AddListener(speeds.Add);
+        _world.Step(3);
+        Assert.Empty(speeds);
+
+        controller.SetDestination(new Vector3(3f, 0f, -3f));
+        Assert.Equal(controller.GetPath()!.Length, line.PositionCount);
+        Assert.Equal(new Vector3(3f, 0f, -3f), line.GetPosition(line.PositionCount - 1));
+        _world.Step(3);
+        Assert.Equal(3, speeds.Count);
+        Assert.True(speeds[2] > speeds[0]);
+    }
+
+    [Fact]
+    public void SurfaceBehaviour_AddsTheScenesDataAtSetup_AndRemovesAllAtTeardown()
+    {
+        _world.Floor();
+        var surface = new SceneObject("Surface").AddComponent<NavMeshSurface>();
+        surface.Settings.CellSize = 0.5f;
+        new SceneObject("Runtime").AddComponent<RuntimeNavMeshController>();
+        Assert.NotNull(surface.NavMeshData);
+        Assert.Single(NavMesh.Instances);
+
+        NavMesh.RemoveAllNavMeshData();
+        var model = new SceneObject("Model").AddComponent<NavMeshDataModel>();
+        model.NavMeshData = surface.NavMeshData;
+        var behaviour = new SceneObject("Behaviour").AddComponent<NavMeshSurfaceGameplayBehaviour>();
+        behaviour.Setup();
+        Assert.Same(model.NavMeshData, Assert.Single(NavMesh.Instances).Data);
+
+        behaviour.Stop();
+        Assert.Single(NavMesh.Instances);
+        behaviour.Unsetup(false);
+        Assert.Empty(NavMesh.Instances);
     }
 
     [Theory]

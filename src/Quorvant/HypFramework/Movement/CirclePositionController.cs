@@ -1,14 +1,16 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 
 namespace Quorvant.HypFramework.Movement;
 
 /// <summary>
 /// Positions on concentric rings: index 0 is the centre, ring k holds k × <c>_countPerRadius</c> slots evenly round it
 /// at k × the spacing, each with a random offset along <c>_randomOffsetAxis</c>. A count per ring below 1 is taken as
-/// 1, so the ring search always ends.
+/// 1, so the ring search always ends. With <c>_canDrawGizmos</c> and debug drawing on, it previews the first
+/// <c>_debugCount</c> positions as boxes (with new random offsets each time).
 /// </summary>
-public class CirclePositionController : PositionController
+public class CirclePositionController : PositionController, IDebugDrawn
 {
     public Transform? _transform;
     public int _countPerRadius = 6;
@@ -23,6 +25,12 @@ public class CirclePositionController : PositionController
     public bool _canDrawGizmos;
     public int _debugCount;
     public Vector3 _gizmoBoxSize = new(0.1f, 0.5f, 0.1f);
+
+    public void DrawDebug()
+    {
+        if (!_canDrawGizmos) return;
+        for (int i = 0; i < _debugCount; i++) DebugDraw.WireCube(GetPositionForIndex(i), _gizmoBoxSize);
+    }
 
     public override Vector3 GetPositionForIndex(int index)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 using Quorvant.Engine.Physics;
 using Quorvant.Engine.Rendering;
 using Quorvant.HypFramework.Core;
@@ -12,9 +13,9 @@ namespace Quorvant.HypFramework.Movement;
 /// y = 0) just outside what the camera sees, and announces the first one it accepts through
 /// <see cref="OnSpawnPositionReady"/>: a small sphere above the point must be free of colliders and a short ray down
 /// from it must hit one. A view that does not reach the ground on all four corners (a camera looking level or up)
-/// finds nothing.
+/// finds nothing. With <see cref="AlwaysDrawGizmos"/> and debug drawing on, it outlines the view's ground corners.
 /// </summary>
-public class SpawnOutOfScreenController : Behaviour
+public class SpawnOutOfScreenController : Behaviour, IDebugDrawn
 {
     private const string SPAWN_ROUTINE = "SpawnCRT";
 
@@ -62,6 +63,19 @@ public class SpawnOutOfScreenController : Behaviour
         return r.Origin - r.Direction * (r.Origin.Y / r.Direction.Y);
     }
 
+    /// <summary>A line from the camera to each corner's ground point and on to the next corner's.</summary>
+    public void DrawDebug()
+    {
+        if (!AlwaysDrawGizmos || !FillGroundCorners()) return;
+        DebugDraw.Color = GizmoColor;
+        var eye = Camera!.Transform.Position;
+        for (int i = 0; i < 4; i++)
+        {
+            DebugDraw.Line(eye, _groundCorners[i]);
+            DebugDraw.Line(_groundCorners[i], _groundCorners[(i + 1) % 4]);
+        }
+    }
+
     private IEnumerator SpawnCRT()
     {
         var wait = new WaitForSeconds(SpawnDelayTime);
@@ -72,16 +86,24 @@ public class SpawnOutOfScreenController : Behaviour
         }
     }
 
-    private void Search()
+    /// <summary>The four ground corners of the view; false without a camera or when a corner misses the ground.</summary>
+    private bool FillGroundCorners()
     {
+        if (!Camera.IsAlive()) Camera = Camera.Main;
+        if (!Camera.IsAlive()) return false;
         var rays = GetScreenEdgeRays();
         for (int i = 0; i < 4; i++)
         {
             var ground = GetRayPlaneYIntersection(rays[i]);
-            if (ground is null) return;
+            if (ground is null) return false;
             _groundCorners[i] = ground.Value;
         }
+        return true;
+    }
 
+    private void Search()
+    {
+        if (!FillGroundCorners()) return;
         for (int attempt = 0; attempt < SpawnAttemptPositionCount; attempt++)
         {
             int edge = EngineRandom.Range(0, 4);

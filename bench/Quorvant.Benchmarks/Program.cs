@@ -7,9 +7,12 @@ public static class Program
     /// <summary>
     /// Runs the benchmarks chosen with BenchmarkDotNet's options (all of them without a --filter);
     /// "--job Dry" runs each once, to check that they build and run. Exits with 1 when a benchmark failed to run.
+    /// "--startup" compares the start-up to the first frame instead (see <see cref="StartupComparison"/>).
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == StartupComparison.OPTION) return StartupComparison.Run();
+        if (args.Length == 2 && args[0] == StartupComparison.CHILD_OPTION) return StartupComparison.RunChild(args[1]);
         if (!args.Contains("--filter") && !args.Contains("-f"))
         {
             args = [.. args, "--filter", "*"];

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Quorvant.Engine.Audio;
 using Raylib_cs;
 
 namespace Quorvant.Engine.Desktop;
@@ -19,60 +18,26 @@ public static class DesktopHost
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the process exit code.</summary>
     public static int Run(DesktopHostOptions options, Action start)
     {
-        if (!DisplayCheck.HasDisplay(out string reason))
+        using var window = DesktopWindow.Open(options);
+        if (window is null)
         {
-            Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} ({reason}).");
             return EXIT_FAILED;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (Application.VSyncCount > 0)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} (the window couldn't be opened).");
-            return EXIT_FAILED;
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Screen.Width = Raylib.GetScreenWidth();
-        Screen.Height = Raylib.GetScreenHeight();
-        var input = new RaylibInputSource();
-        Input.Source = input;
-        OpenAudio();
-
-        var fonts = new DesktopFonts();
-        var renderer = new DesktopRenderer(fonts);
         bool quitRequested = false;
         void OnQuitRequested() => quitRequested = true;
         Application.QuitRequested += OnQuitRequested;
-        EngineLoop.Render = renderer.Render;
-        int exitCode = EXIT_OK;
         try
         {
             start();
-            exitCode = RunFrames(options, () => quitRequested);
+            int exitCode = RunFrames(options, () => quitRequested);
             EngineLoop.Quit();
+            return exitCode;
         }
         finally
         {
             Application.QuitRequested -= OnQuitRequested;
-            EngineLoop.Render = null;
-            renderer.Dispose();
-            fonts.Dispose();
-            input.Dispose();
-            AudioDevice.Current.Close();
-            AudioDevice.Current = new SilentAudioDevice();
-            Raylib.CloseWindow();
         }
-
-        return exitCode;
     }
 
     private static int RunFrames(DesktopHostOptions options, Func<bool> quitRequested)
@@ -83,24 +48,28 @@ public static class DesktopHost
         int appliedFrameRate = int.MinValue;
         int appliedVSync = Application.VSyncCount;
         int exitCode = EXIT_OK;
+        void SaveScreenshot()
+        {
+            if (!Screenshot.Save(options.ScreenshotPath!))
+            {
+                exitCode = EXIT_FAILED;
+            }
+        }
+
         while (true)
         {
-            ApplyPacing(ref appliedFrameRate, ref appliedVSync);
+            if (!options.Uncapped)
+            {
+                ApplyPacing(ref appliedFrameRate, ref appliedVSync);
+            }
+
             frame++;
-            bool last = (options.Frames is int limit && frame >= limit) || Raylib.WindowShouldClose() || quitRequested();
+            bool last = (options.Frames is int limit && frame >= limit) || DesktopWindow.CloseRequested || quitRequested();
             double now = clock.Elapsed.TotalSeconds;
             float delta = frame == 1 ? 1f / 60f : (float)(now - previous);
             previous = now;
 
-            Raylib.BeginDrawing();
-            EngineLoop.RunFrame(delta);
-            if (last && options.ScreenshotPath is not null && !Screenshot.Save(options.ScreenshotPath))
-            {
-                exitCode = EXIT_FAILED;
-            }
-
-            Raylib.EndDrawing();
-            AudioDevice.Current.Update();
+            DesktopWindow.Frame(delta, last && options.ScreenshotPath is not null ? SaveScreenshot : null);
             if (last)
             {
                 return exitCode;
@@ -127,21 +96,6 @@ public static class DesktopHost
             {
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
-        }
-    }
-
-    private static void OpenAudio()
-    {
-        var device = RaylibAudioDevice.TryOpen();
-        if (device is not null)
-        {
-            AudioDevice.Current = device;
-            Log.Info("Audio: playing through raylib's audio device.");
-        }
-        else
-        {
-            AudioDevice.Current = new SilentAudioDevice();
-            Log.Info("Audio: no sound device could be opened; using the silent audio device.");
         }
     }
 }

@@ -36,7 +36,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private readonly Vector4[] _lightPosition = new Vector4[ShaderSources.MAX_LIGHTS];
     private readonly Vector4[] _lightDirection = new Vector4[ShaderSources.MAX_LIGHTS];
     private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MAX_LIGHTS];
-    private readonly TransparentOrder _transparentOrder = new();
+    // Kept as delegates so that sorting each frame allocates nothing.
+    private readonly Comparison<DrawItem> _transparentOrder = TransparentOrder.Compare;
+    private readonly Comparison<DrawItem> _opaqueOrder = OpaqueOrder.Compare;
     private readonly ParticleDrawPass _particles = new();
     private readonly GpuGraphicsDevice _graphics;
     private readonly CameraTargetPass _targetPass;
@@ -152,7 +154,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
 
             switch (renderer)
             {
-                case MeshRenderer meshRenderer:
+                case MeshRenderer meshRenderer when meshRenderer.IsVisible:
                     CollectMesh(meshRenderer, meshRenderer.GetComponent<MeshFilter>()?.SharedMesh);
                     break;
                 case SkinnedMeshRenderer skinned:
@@ -203,8 +205,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private void Add(Renderer renderer, EngineMesh mesh, EngineMaterial? material, int subMesh, Matrix4x4 model)
     {
         material = material.IsAlive() ? material : _defaultMaterial;
-        var item = new DrawItem(DrawKind.Mesh, renderer, mesh, material, subMesh, model, material.RenderQueue);
-        (material.RenderQueue >= TRANSPARENT_QUEUE ? _transparent : _opaque).Add(item);
+        var list = material.RenderQueue >= TRANSPARENT_QUEUE ? _transparent : _opaque;
+        list.Add(new DrawItem(DrawKind.Mesh, renderer, mesh, material, subMesh, model, material.RenderQueue) { Sequence = list.Count });
     }
 
     private void CollectCameras()
@@ -257,6 +259,9 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         SetCameraUniforms(_lit, camera);
         SetCameraUniforms(_unlit, camera);
 
+        // Renderers sharing a material and a mesh are drawn one after another, so each material's values are
+        // uploaded once (the shaders skip values that did not change).
+        CollectionsMarshal.AsSpan(_opaque).Sort(_opaqueOrder);
         foreach (var item in _opaque)
         {
             DrawMeshItem(item);
@@ -276,7 +281,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             transparent[i].Depth = Vector3.Dot(position - eye, forward);
         }
 
-        _transparent.Sort(_transparentOrder);
+        transparent.Sort(_transparentOrder);
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent)
         {
@@ -635,16 +640,31 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         public Matrix4x4 Model;
         public int Queue;
         public float Depth;
+
+        // Position in the gathering order, which breaks ties so equal keys keep it.
+        public int Sequence;
     }
 
     // Queue, then sorting order, then far to near.
-    private sealed class TransparentOrder : IComparer<DrawItem>
+    private static class TransparentOrder
     {
-        public int Compare(DrawItem a, DrawItem b)
+        public static int Compare(DrawItem a, DrawItem b)
         {
             if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
             if (a.Renderer.SortingOrder != b.Renderer.SortingOrder) return a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
             return b.Depth.CompareTo(a.Depth);
+        }
+    }
+
+    // Queue, then material, then mesh, then the order gathered.
+    private static class OpaqueOrder
+    {
+        public static int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+            if (a.Material != b.Material) return a.Material!.InstanceId.CompareTo(b.Material!.InstanceId);
+            if (a.Mesh != b.Mesh) return a.Mesh!.InstanceId.CompareTo(b.Mesh!.InstanceId);
+            return a.Sequence.CompareTo(b.Sequence);
         }
     }
 }

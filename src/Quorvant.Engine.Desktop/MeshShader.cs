@@ -3,10 +3,15 @@ using Raylib_cs;
 
 namespace Quorvant.Engine.Desktop;
 
-/// <summary>One of the mesh shaders with its uniform locations and the raylib material that draws with it.</summary>
+/// <summary>
+/// One of the mesh shaders with its uniform locations and the raylib material that draws with it. Single values are
+/// uploaded only when they differ from what the shader already holds.
+/// </summary>
 internal sealed unsafe class MeshShader : IDisposable
 {
     private readonly Shader _shader;
+    private Vector4[] _uploaded = new Vector4[32];
+    private bool[] _known = new bool[32];
 
     public MeshShader(string fragmentSource, bool lit)
     {
@@ -69,22 +74,22 @@ internal sealed unsafe class MeshShader : IDisposable
 
     public void Set(int location, float value)
     {
-        if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
+        if (Changes(location, new Vector4(value, 0f, 0f, 0f))) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
     }
 
     public void Set(int location, int value)
     {
-        if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Int);
+        if (Changes(location, new Vector4(value, 0f, 0f, 0f))) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Int);
     }
 
     public void Set(int location, Vector3 value)
     {
-        if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
+        if (Changes(location, new Vector4(value, 0f))) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
     }
 
     public void Set(int location, Vector4 value)
     {
-        if (location >= 0) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec4);
+        if (Changes(location, value)) Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Uploads an engine (row-vector) matrix for GLSL's matrix × vector.</summary>
@@ -106,4 +111,20 @@ internal sealed unsafe class MeshShader : IDisposable
     }
 
     private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+
+    /// <summary>True (and remembered) when the location exists and the value differs from the one uploaded last.</summary>
+    private bool Changes(int location, Vector4 value)
+    {
+        if (location < 0) return false;
+        if (location >= _known.Length)
+        {
+            Array.Resize(ref _known, location * 2);
+            Array.Resize(ref _uploaded, location * 2);
+        }
+
+        if (_known[location] && _uploaded[location] == value) return false;
+        _known[location] = true;
+        _uploaded[location] = value;
+        return true;
+    }
 }

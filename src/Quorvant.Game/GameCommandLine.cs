@@ -21,6 +21,8 @@ public static class GameCommandLine
           --frames N           quit after N frames
           --screenshot FILE    save the last frame as a PNG to FILE
           --seed N             seed of the shared random generator
+          --msaa 0|4           edge smoothing samples per pixel (default 4; the window offers no 2x)
+          --uncapped           no frame-rate cap and no vertical sync, for measuring frame times
           --gizmos             start with debug drawing on (F1 switches it)
           --check-image FILE   exit 0 when FILE is a picture of more than one colour, 1 otherwise
           --check-brush        open the window, paint with the brush shaders on the GPU and on the CPU
@@ -61,6 +63,19 @@ public static class GameCommandLine
                 case "--check-image":
                     if (!TryValue(args, ref i, out string image, out error)) return false;
                     options.CheckImagePath = image;
+                    break;
+                case "--uncapped":
+                    options.Uncapped = true;
+                    break;
+                case "--msaa":
+                    if (!TryInt(args, ref i, 0, out int msaa, out error)) return false;
+                    if (msaa != 0 && msaa != 4)
+                    {
+                        error = $"Option '--msaa' takes 0 or 4 (the window library offers no other sample count), not '{msaa}'.";
+                        return false;
+                    }
+
+                    options.Msaa = msaa;
                     break;
                 case "--check-brush":
                     options.CheckBrush = true;

@@ -25,6 +25,12 @@ public sealed class GameOptions
     /// <summary>Where to save the last frame as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Samples per pixel for edge smoothing in the window: 0 or 4.</summary>
+    public int Msaa { get; set; } = 4;
+
+    /// <summary>No frame-rate cap and no vertical sync (for measuring).</summary>
+    public bool Uncapped { get; set; }
+
     /// <summary>Seed of the shared random generator; null seeds it from the clock.</summary>
     public int? Seed { get; set; }
 

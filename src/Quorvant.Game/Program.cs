@@ -65,6 +65,8 @@ public static class Program
             Height = options.WindowHeight,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Msaa = options.Msaa,
+            Uncapped = options.Uncapped,
         };
         return DesktopHost.Run(host, () => SceneManager.LoadScene(scene));
     }

@@ -1,0 +1,106 @@
+using Quorvant.Engine.Audio;
+using Raylib_cs;
+
+namespace Quorvant.Engine.Desktop;
+
+/// <summary>
+/// The open window with what the engine draws and hears through: input, audio, fonts and the renderer (installed as
+/// the engine's render phase). <see cref="DesktopHost"/> runs the game in one; the window benchmark opens one to draw
+/// frames by hand. Dispose closes it all.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private readonly RaylibInputSource _input;
+    private readonly DesktopFonts _fonts;
+    private readonly DesktopRenderer _renderer;
+
+    private DesktopWindow(RaylibInputSource input)
+    {
+        _input = input;
+        _fonts = new DesktopFonts();
+        _renderer = new DesktopRenderer(_fonts);
+        EngineLoop.Render = _renderer.Render;
+    }
+
+    /// <summary>Opens the window; null (with the reason written to the error stream) when there is no display.</summary>
+    public static DesktopWindow? Open(DesktopHostOptions options)
+    {
+        if (!DisplayCheck.HasDisplay(out string reason))
+        {
+            Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} ({reason}).");
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa > 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (Application.VSyncCount > 0 && !options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} (the window couldn't be opened).");
+            return null;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Uncapped)
+        {
+            Raylib.SetTargetFPS(0);
+        }
+
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        var input = new RaylibInputSource();
+        Input.Source = input;
+        OpenAudio();
+        return new DesktopWindow(input);
+    }
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs one engine frame of <paramref name="deltaTime"/> seconds and shows it; <paramref name="beforeShow"/> runs on the finished picture.</summary>
+    public static void Frame(float deltaTime, Action? beforeShow = null)
+    {
+        Raylib.BeginDrawing();
+        EngineLoop.RunFrame(deltaTime);
+        beforeShow?.Invoke();
+        Raylib.EndDrawing();
+        AudioDevice.Current.Update();
+    }
+
+    public void Dispose()
+    {
+        EngineLoop.Render = null;
+        _renderer.Dispose();
+        _fonts.Dispose();
+        AudioDevice.Current.Close();
+        AudioDevice.Current = new SilentAudioDevice();
+        _input.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void OpenAudio()
+    {
+        var device = RaylibAudioDevice.TryOpen();
+        if (device is not null)
+        {
+            AudioDevice.Current = device;
+            Log.Info("Audio: playing through raylib's audio device.");
+        }
+        else
+        {
+            AudioDevice.Current = new SilentAudioDevice();
+            Log.Info("Audio: no sound device could be opened; using the silent audio device.");
+        }
+    }
+}

@@ -15,8 +15,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(GameCommandLine.USAGE);
-            return 0;
+            return Print(GameCommandLine.USAGE);
         }
 
         if (options.CheckImagePath is not null)
@@ -38,18 +37,19 @@ public static class Program
 
         if (options.ListScenes)
         {
-            foreach (string name in SceneCatalog.Names)
-            {
-                Console.WriteLine(name);
-            }
-
-            return 0;
+            return Print(string.Join(Environment.NewLine, SceneCatalog.Names));
         }
 
         string scene = options.Scene ?? SceneCatalog.DEFAULT_SCENE;
         if (!SceneCatalog.Contains(scene))
         {
             return Usage($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneCatalog.Names)}.");
+        }
+
+        if (options.ScreenshotPath is not null && !ScreenshotTarget.TryPrepare(options.ScreenshotPath, out string screenshotProblem))
+        {
+            Console.Error.WriteLine(screenshotProblem);
+            return GameCommandLine.EXIT_USAGE;
         }
 
         // Each run plays differently unless a seed is asked for.
@@ -78,6 +78,22 @@ public static class Program
         int exit = DesktopHost.Run(new DesktopHostOptions { Frames = 1 }, () => agreed = BrushAgreementCheck.Run(out report));
         Console.WriteLine(report);
         return exit == DesktopHost.EXIT_OK && agreed ? 0 : 1;
+    }
+
+    /// <summary>Writes the text to standard output; 1, with a note on standard error, when that can't be written.</summary>
+    private static int Print(string text)
+    {
+        try
+        {
+            Console.Out.WriteLine(text);
+            Console.Out.Flush();
+            return 0;
+        }
+        catch (IOException ex)
+        {
+            ConsoleLogSink.TryWrite(Console.Error, $"Standard output can't be written: {ex.Message}");
+            return 1;
+        }
     }
 
     private static int Usage(string error)

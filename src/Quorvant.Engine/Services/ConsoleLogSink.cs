@@ -17,7 +17,19 @@ public sealed class ConsoleLogSink : ILogSink
             line += Environment.NewLine + entry.Exception;
         }
 
-        TextWriter writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(line);
+        TryWrite(entry.Level == LogLevel.Info ? Console.Out : Console.Error, line);
+    }
+
+    /// <summary>Writes a line; a stream that can't be written (a full disk, a closed pipe) loses it without failing the game.</summary>
+    public static void TryWrite(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+            writer.Flush();
+        }
+        catch (IOException)
+        {
+        }
     }
 }

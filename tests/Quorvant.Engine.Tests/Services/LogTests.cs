@@ -62,6 +62,31 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void ConsoleSink_LosesLinesQuietly_WhenTheStreamCannotBeWritten()
+    {
+        TextWriter oldOut = Console.Out;
+        TextWriter oldError = Console.Error;
+        Console.SetOut(new FullDiskWriter());
+        Console.SetError(new FullDiskWriter());
+        try
+        {
+            var sink = new ConsoleLogSink();
+            sink.Write(new LogEntry(LogLevel.Info, "hello", null, null));
+            sink.Write(new LogEntry(LogLevel.Error, "failed", null, null));
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+    }
+
+    private sealed class FullDiskWriter : StringWriter
+    {
+        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
     public void Reset_RestoresConsoleSink_AfterCapture()
     {
         Log.Reset();

@@ -312,14 +312,8 @@ public static class EffectsScene
         return pad;
     }
 
-    private static Image UIImage(SceneObject parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var image = new SceneObject(name, parent.Transform).AddComponent<Image>();
-        image.RectLayout.AnchoredPosition = position;
-        image.RectLayout.SizeDelta = size;
-        image.Color = color;
-        return image;
-    }
+    private static Image UIImage(SceneObject parent, string name, Vector2 position, Vector2 size, Color color) =>
+        InterfaceParts.Image(parent, name, position, size, color);
 
     private static TextLabel Label(SceneObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color)
     {
@@ -328,21 +322,8 @@ public static class EffectsScene
         return label;
     }
 
-    private static Slider VolumeSlider(SceneObject parent, Vector2 position)
-    {
-        var track = UIImage(parent, "Volume Slider", position, new Vector2(400f, 26f), PANEL);
-        var fill = UIImage(track.SceneObject, "Fill", Vector2.Zero, Vector2.Zero, ACCENT);
-        fill.RaycastTarget = false;
-        fill.RectLayout.StretchToParent();
-        var handleArea = new SceneObject("Handle Area", track.Transform).AddComponent<RectLayout>();
-        handleArea.StretchToParent();
-        var handle = UIImage(handleArea.SceneObject, "Handle", Vector2.Zero, new Vector2(30f, 44f), TEXT);
-        handle.RaycastTarget = false;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill.RectLayout;
-        slider.HandleRect = handle.RectLayout;
-        return slider;
-    }
+    private static Slider VolumeSlider(SceneObject parent, Vector2 position) =>
+        InterfaceParts.Slider(parent, "Volume Slider", position, new Vector2(400f, 26f), PANEL, ACCENT, TEXT);
 
     private static Toggle SoundToggle(SceneObject parent, Vector2 position)
     {

@@ -63,6 +63,33 @@ public static class InterfaceParts
         return button;
     }
 
+    /// <summary>A horizontal slider: a track of <paramref name="trackColor"/>, a fill and a handle, from 0 to 1.</summary>
+    public static Slider Slider(SceneObject parent, string name, Vector2 position, Vector2 size, Color trackColor, Color fillColor, Color handleColor)
+    {
+        var track = Image(parent, name, position, size, trackColor);
+        var fill = Image(track.SceneObject, "Fill", Vector2.Zero, Vector2.Zero, fillColor);
+        fill.RaycastTarget = false;
+        fill.RectLayout.StretchToParent();
+        var handleArea = new SceneObject("Handle Area", track.Transform).AddComponent<RectLayout>();
+        handleArea.StretchToParent();
+        var handle = Image(handleArea.SceneObject, "Handle", Vector2.Zero, new Vector2(30f, size.Y + 18f), handleColor);
+        handle.RaycastTarget = false;
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill.RectLayout;
+        slider.HandleRect = handle.RectLayout;
+        return slider;
+    }
+
+    /// <summary>A plain image; <paramref name="position"/> and <paramref name="size"/> in reference pixels.</summary>
+    public static Image Image(SceneObject parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var image = new SceneObject(name, parent.Transform).AddComponent<Image>();
+        image.RectLayout.AnchoredPosition = position;
+        image.RectLayout.SizeDelta = size;
+        image.Color = color;
+        return image;
+    }
+
     /// <summary>Registers the full-screen input blocker's template (under the inactive <paramref name="templates"/>), made on first use.</summary>
     public static void RegisterInputBlocker(SceneObject templates)
     {

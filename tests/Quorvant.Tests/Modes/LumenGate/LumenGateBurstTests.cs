@@ -18,7 +18,7 @@ public class LumenGateBurstTests
         using var harness = new EngineHarness();
         harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
         harness.Step();
-        LumenGateSceneTests.Tap(harness, LumenGateSceneTests.EMPTY_SPOT);
+        ScenePlayer.Tap(harness, LumenGateSceneTests.EMPTY_SPOT);
 
         Assert.True(harness.StepUntil(() => Live(LumenGateBursts.BALL_FIRE) > 0, 120));
         Assert.True(harness.StepUntil(() => Live(LumenGateBursts.GLASS_KNOCK) > 0, 300));

@@ -17,7 +17,7 @@ public class LumenGateSceneTests
 {
     internal static readonly Vector2 EMPTY_SPOT = new(270f, 560f);
 
-    internal static void Tap(EngineHarness harness, Vector2 screenPoint)
+    private static void Tap(EngineHarness harness, Vector2 screenPoint)
     {
         harness.InputSource.MousePosition = screenPoint;
         harness.InputSource.PressMouseButton(0);

@@ -73,6 +73,21 @@ public sealed class StripGeneratorTests : IDisposable
     }
 
     [Fact]
+    public void Radial_PositiveAngleFactor_WindsTheOtherWay_FacingAwayFromTheAxis()
+    {
+        var obj = new SceneObject("Radial");
+        obj.AddComponent<MeshFilter>();
+        var radial = obj.AddComponent<RadialMeshGenerator>();
+        (radial.AngleRadFactor, radial.AngleEnd, radial.UseRadiusIncreasePerCarpet, radial.RadiusIncreasePerCircle) = (1f, 455f, false, 0.35f);
+
+        radial.Generate();
+
+        var mesh = radial._meshFilter!.SharedMesh!;
+        Near(new Vector3(0.75f, -0.5f, 0f), mesh.Vertices[0]);
+        MeshChecks.FacesOut(mesh, centre => centre with { X = 0f });
+    }
+
+    [Fact]
     public void Radial_UnevenSpan_EndsExactlyAtTheEndAngle_AndAnEmptySpanHasOneColumn()
     {
         var obj = new SceneObject("Radial");

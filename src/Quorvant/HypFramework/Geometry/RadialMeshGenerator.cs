@@ -8,8 +8,8 @@ namespace Quorvant.HypFramework.Geometry;
 /// A strip of fixed <see cref="Width"/> bent around the x axis over an angle range (degrees), its radius growing as
 /// the angle advances, like a carpet wound onto a roll. Columns lie every <see cref="AnglePerQuad"/> degrees, the last
 /// one exactly at the end angle; the texture runs along the strip from <see cref="UVXStart"/> by the arc length at
-/// the starting radius. With the default angle factor the strip's front faces the roll's axis. The mesh is kept and
-/// refilled.
+/// the starting radius. With the default angle factor (−1) the strip's front faces the roll's axis; with +1 it winds
+/// the other way round and faces out. The mesh is kept and refilled.
 /// </summary>
 public class RadialMeshGenerator : Behaviour
 {

@@ -54,8 +54,8 @@ public static class Program
 
         // Each run plays differently unless a seed is asked for.
         EngineRandom.Seed(options.Seed ?? Environment.TickCount);
-        // Progress (level index, currency, settings) survives closing the game.
-        Preferences.Store = new FilePreferenceStore(FilePreferenceStore.DefaultPath());
+        // Progress (level index, currency, settings) survives closing the game; each scene is a game of its own.
+        Preferences.Store = new FilePreferenceStore(FilePreferenceStore.DefaultPath(scene));
 
         SceneCatalog.RegisterWithSceneManager();
         DebugDraw.Enabled = options.DebugDrawing;

@@ -4,10 +4,12 @@ using System.Text.Json;
 namespace Quorvant.Engine;
 
 /// <summary>
-/// Keeps preferences in one JSON file: an object of keys, each holding its type and value,
-/// e.g. <c>{"Level":{"t":"int","v":3},"Volume":{"t":"float","v":0.5},"Name":{"t":"string","v":"Ada"}}</c>.
-/// The file is read once on construction; an unreadable file is renamed to "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;",
-/// a warning names it and the store starts empty. <see cref="Save"/> replaces the file atomically
+/// Keeps preferences in one JSON file (UTF-8, a byte-order mark allowed): an object of keys, each holding its type and
+/// value, e.g. <c>{"Level":{"t":"int","v":3},"Volume":{"t":"float","v":0.5},"Name":{"t":"string","v":"Ada"}}</c>.
+/// The file is read once on construction. One that reads but is not such an object is corrupt: it is renamed to
+/// "&lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;", a warning names it and the store starts empty. An entry of the wrong
+/// shape is dropped with a warning; the others are kept. A file that cannot be read at all (no permission) is left
+/// where it is with a warning, and this store never writes over it. <see cref="Save"/> replaces the file atomically
 /// (temporary file in the same folder, flushed to disk, then moved over the old one).
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
@@ -18,7 +20,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private const string FLOAT_TYPE = "float";
     private const string STRING_TYPE = "string";
 
+    private static readonly byte[] BYTE_ORDER_MARK = { 0xEF, 0xBB, 0xBF };
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    // Set when the file exists but could not be read: saving would replace progress this run never saw.
+    private bool _keepsUnreadFile;
 
     public FilePreferenceStore(string path)
     {
@@ -30,8 +37,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Full path of the preferences file.</summary>
     public string Path { get; }
 
-    /// <summary>"preferences.json" in <see cref="FileSystem.UserDataFolder"/>.</summary>
-    public static string DefaultPath() => System.IO.Path.Combine(FileSystem.UserDataFolder(), "preferences.json");
+    /// <summary>
+    /// "&lt;game&gt;.preferences.json" in <see cref="FileSystem.UserDataFolder"/>: each game (each scene of the build)
+    /// keeps its own progress. The name must be a plain file name.
+    /// </summary>
+    public static string DefaultPath(string gameName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(gameName);
+        if (gameName.IndexOfAny(System.IO.Path.GetInvalidFileNameChars()) >= 0 || gameName is "." or "..")
+        {
+            throw new ArgumentException($"\"{gameName}\" is not a plain file name.", nameof(gameName));
+        }
+
+        return System.IO.Path.Combine(FileSystem.UserDataFolder(), gameName + ".preferences.json");
+    }
 
     public bool TryGetValue(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
 
@@ -45,6 +64,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        if (_keepsUnreadFile) return;
         string? folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder))
         {
@@ -116,17 +136,28 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(Path))
+        if (!System.IO.Path.Exists(Path))
         {
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _keepsUnreadFile = true;
+            Log.Warning($"Preferences file \"{Path}\" could not be read ({ex.Message}); it is left as it is, preferences start from defaults and are not saved over it.");
             return;
         }
 
         try
         {
-            byte[] bytes = File.ReadAllBytes(Path);
             ReadValues(bytes);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or InvalidDataException)
         {
             _values.Clear();
             MoveAside(ex.Message);
@@ -135,7 +166,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void ReadValues(byte[] bytes)
     {
-        using JsonDocument document = JsonDocument.Parse(bytes);
+        var json = new ReadOnlyMemory<byte>(bytes);
+        if (json.Span.StartsWith(BYTE_ORDER_MARK)) json = json[BYTE_ORDER_MARK.Length..];
+        using JsonDocument document = JsonDocument.Parse(json);
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -144,34 +177,46 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         foreach (JsonProperty property in root.EnumerateObject())
         {
-            _values[property.Name] = ReadValue(property.Name, property.Value);
+            if (TryReadValue(property.Value, out PreferenceValue value))
+            {
+                _values[property.Name] = value;
+            }
+            else
+            {
+                Log.Warning($"Preferences file \"{Path}\": entry \"{property.Name}\" is not a typed value and is dropped.");
+            }
         }
     }
 
-    private static PreferenceValue ReadValue(string key, JsonElement entry)
+    private static bool TryReadValue(JsonElement entry, out PreferenceValue read)
     {
+        read = default;
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty(TYPE_PROPERTY, out JsonElement type)
             || type.ValueKind != JsonValueKind.String
             || !entry.TryGetProperty(VALUE_PROPERTY, out JsonElement value))
         {
-            throw new InvalidDataException($"entry \"{key}\" is not a typed value");
+            return false;
         }
 
         switch (type.GetString())
         {
             case INT_TYPE when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
-                return PreferenceValue.FromInt(i);
+                read = PreferenceValue.FromInt(i);
+                return true;
             case FLOAT_TYPE when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
-                return PreferenceValue.FromFloat(f);
+                read = PreferenceValue.FromFloat(f);
+                return true;
             case FLOAT_TYPE when value.ValueKind == JsonValueKind.String
                 && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float special)
                 && !float.IsFinite(special):
-                return PreferenceValue.FromFloat(special);
+                read = PreferenceValue.FromFloat(special);
+                return true;
             case STRING_TYPE when value.ValueKind == JsonValueKind.String:
-                return PreferenceValue.FromString(value.GetString()!);
+                read = PreferenceValue.FromString(value.GetString()!);
+                return true;
             default:
-                throw new InvalidDataException($"entry \"{key}\" has an invalid type or value");
+                return false;
         }
     }
 

@@ -15,6 +15,9 @@ public static class Preferences
     // Real time of the first frame tick that saw unsaved changes; NaN until a tick sees them.
     private static double _dirtySince = double.NaN;
 
+    // The reason the last save failed, so that a save that keeps failing is reported once, not every second.
+    private static string? _lastSaveError;
+
     /// <summary>The backing store. Defaults to an in-memory store; the desktop host sets a <see cref="FilePreferenceStore"/>.</summary>
     public static IPreferenceStore Store
     {
@@ -22,6 +25,7 @@ public static class Preferences
         set
         {
             _store = value ?? throw new ArgumentNullException(nameof(value));
+            _lastSaveError = null;
             MarkClean();
         }
     }
@@ -76,17 +80,23 @@ public static class Preferences
         _dirty = true;
     }
 
-    /// <summary>Persists all values now. A failure to write is logged as an error and retried about a second later.</summary>
+    /// <summary>
+    /// Persists all values now. A failure to write is retried about a second later; it is logged as an error the first
+    /// time and again only when the reason changes, until a save succeeds.
+    /// </summary>
     public static void Save()
     {
         try
         {
             _store.Save();
             MarkClean();
+            _lastSaveError = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _dirtySince = double.NaN;
+            if (ex.Message == _lastSaveError) return;
+            _lastSaveError = ex.Message;
             Log.Error($"Preferences could not be saved ({ex.Message}).");
         }
     }
@@ -124,6 +134,7 @@ public static class Preferences
     internal static void Reset()
     {
         _store = new MemoryPreferenceStore();
+        _lastSaveError = null;
         MarkClean();
     }
 

@@ -79,10 +79,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{not json")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("""{"k":3}""")]
-    [InlineData("""{"k":{"t":"int","v":"3"}}""")]
-    [InlineData("""{"k":{"t":"int","v":3.5}}""")]
-    [InlineData("""{"k":{"t":"bool","v":true}}""")]
     public void Load_MovesUnreadableFileAsideAndStartsEmpty_WithAWarningNamingIt(string content)
     {
         File.WriteAllText(_path, content);
@@ -95,6 +91,69 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
         string warning = Assert.Single(_log.Warnings);
         Assert.Contains(aside, warning);
+    }
+
+    [Theory]
+    [InlineData("""{"k":3}""")]
+    [InlineData("""{"k":{"t":"int","v":"3"}}""")]
+    [InlineData("""{"k":{"t":"int","v":3.5}}""")]
+    [InlineData("""{"k":{"t":"bool","v":true}}""")]
+    [InlineData("""{"k":{"v":1}}""")]
+    public void Load_DropsOnlyTheEntryOfTheWrongShape_WithAWarning_AndKeepsTheBestScoreBesideIt(string badEntry)
+    {
+        string content = "{" + badEntry[1..^1] + ""","PPKey_MaxScore":{"t":"int","v":42}}""";
+        File.WriteAllText(_path, content);
+
+        var store = new FilePreferenceStore(_path);
+
+        Assert.False(store.ContainsKey("k"));
+        Assert.True(store.TryGetValue("PPKey_MaxScore", out PreferenceValue best));
+        Assert.Equal(42, best.IntValue);
+        Assert.True(File.Exists(_path));
+        Assert.Empty(Directory.GetFiles(_folder, "preferences.json.corrupt-*"));
+        Assert.Equal(new[] { $"Preferences file \"{_path}\": entry \"k\" is not a typed value and is dropped." }, _log.Warnings);
+    }
+
+    [Fact]
+    public void Load_AcceptsAByteOrderMark()
+    {
+        File.WriteAllText(_path, """{"PPKey_CurrentLevel":{"t":"int","v":7}}""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var store = new FilePreferenceStore(_path);
+
+        Assert.True(store.TryGetValue("PPKey_CurrentLevel", out PreferenceValue level));
+        Assert.Equal(7, level.IntValue);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Load_KeepsAFileThatCannotBeRead_WarnsAndNeverSavesOverIt()
+    {
+        // A folder in the file's place cannot be read as a file, as one without read permission cannot.
+        Directory.CreateDirectory(_path);
+        File.WriteAllText(Path.Combine(_path, "inside"), "progress");
+
+        var store = new FilePreferenceStore(_path);
+        store.SetValue("k", PreferenceValue.FromInt(1));
+        store.Save();
+
+        Assert.True(Directory.Exists(_path));
+        Assert.Empty(Directory.GetFiles(_folder, "preferences.json.corrupt-*"));
+        string warning = Assert.Single(_log.Warnings);
+        Assert.Contains("could not be read", warning);
+        Assert.Contains("not saved over it", warning);
+    }
+
+    [Fact]
+    public void DefaultPath_GivesEachGameItsOwnFile_InTheUserDataFolder()
+    {
+        string lumenGate = FilePreferenceStore.DefaultPath("LumenGate");
+        string services = FilePreferenceStore.DefaultPath("Services");
+
+        Assert.Equal(Path.Combine(FileSystem.UserDataFolder(), "LumenGate.preferences.json"), lumenGate);
+        Assert.NotEqual(lumenGate, services);
+        Assert.Throws<ArgumentException>(() => FilePreferenceStore.DefaultPath("../LumenGate"));
+        Assert.Throws<ArgumentException>(() => FilePreferenceStore.DefaultPath(".."));
     }
 
     [Fact]
@@ -141,10 +200,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Single(_log.Errors);
         Assert.StartsWith("Preferences could not be saved", _log.Errors[0]);
 
+        // Retried every second while it keeps failing for the same reason: reported once, not each time.
+        for (double t = 1.0; t < 10.0; t += 0.5) Preferences.Tick(t);
+        Assert.Single(_log.Errors);
+
         // Still dirty: once writing works again the change lands on the next auto-save.
         Directory.Delete(_path + ".tmp");
-        Preferences.Tick(5.0);
-        Preferences.Tick(6.0);
+        Preferences.Tick(15.0);
+        Preferences.Tick(16.0);
         Assert.Equal(2, ReadInt("a"));
     }
 

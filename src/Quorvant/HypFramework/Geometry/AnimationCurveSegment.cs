@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 
 namespace Quorvant.HypFramework.Geometry;
 
@@ -8,7 +9,7 @@ namespace Quorvant.HypFramework.Geometry;
 /// t in [0, 1]: a curve value of 0 lies at <see cref="DownOffsetY"/>, 1 at <see cref="UpOffsetY"/> (values outside
 /// are cut off), relative to <see cref="MyTransform"/>'s world position.
 /// </summary>
-public class AnimationCurveSegment : Behaviour
+public class AnimationCurveSegment : Behaviour, IDebugDrawn
 {
     public Transform? MyTransform;
     public AnimationCurve Curve = new();
@@ -54,5 +55,28 @@ public class AnimationCurveSegment : Behaviour
         }
 
         return points;
+    }
+
+    /// <summary>
+    /// With <see cref="DrawGizmos"/>: the curve from t = 0 in steps of <see cref="GizmoSampleRate"/> (kept at 0.001 or
+    /// more), its first line in <see cref="GizmoCurveColor"/> and the rest in red, closed to t = 1, and a raised marker
+    /// over the point at <see cref="GizmoCurveT"/>.
+    /// </summary>
+    public void DrawDebug()
+    {
+        if (!DrawGizmos || !MyTransform.IsAlive() || Curve is null) return;
+        GizmoSampleRate = MathF.Max(GizmoSampleRate, 0.001f);
+        Vector3 previous = TtoPosition(0f);
+        DebugDraw.Color = GizmoCurveColor;
+        for (float t = GizmoSampleRate; t <= 1f; t += GizmoSampleRate)
+        {
+            Vector3 point = TtoPosition(t);
+            DebugDraw.Line(previous, point);
+            DebugDraw.Color = Color.Red;
+            previous = point;
+        }
+
+        DebugDraw.Line(previous, TtoPosition(1f));
+        PathDrawing.RaisedMarker(TtoPosition(GizmoCurveT));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Geometry;
@@ -9,7 +10,7 @@ namespace Quorvant.HypFramework.Geometry;
 /// the normal. A segment with fewer than four control transforms reads as the point of its first one (or the
 /// origin) with zero directions.
 /// </summary>
-public class BezierSegment : Behaviour
+public class BezierSegment : Behaviour, IDebugDrawn
 {
     public Transform[] SegmentPoints = Array.Empty<Transform>();
     /// <summary>Samples returned by <see cref="GetPoints2D"/> and <see cref="GetPoints3D"/>.</summary>
@@ -87,4 +88,16 @@ public class BezierSegment : Behaviour
 
     private Vector3 FallbackPoint() =>
         SegmentPoints is { Length: > 0 } && SegmentPoints[0].IsAlive() ? SegmentPoints[0].Position : Vector3.Zero;
+
+    /// <summary>
+    /// With <see cref="DrawGizmos"/>: the curve with its forward and normal lines at every sample (the sample rate kept
+    /// at 0.001 or more), and a raised marker over the point at <see cref="GizmoCurveT"/>.
+    /// </summary>
+    public void DrawDebug()
+    {
+        if (!DrawGizmos || !HasControlPoints) return;
+        GizmoSampleRate = MathF.Max(GizmoSampleRate, 0.001f);
+        CurveUtilityHyp.GizmosDrawBezierForwardUp(SegmentPoints[..4], GizmoCurveColor, GizmoCurveColorForward, GizmoCurveColorUp, GizmoSampleRate, GizmoDirectionLength);
+        PathDrawing.RaisedMarker(GetPosition(GizmoCurveT));
+    }
 }

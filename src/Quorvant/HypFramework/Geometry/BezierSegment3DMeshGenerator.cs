@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 using Quorvant.Engine.Physics;
 using Quorvant.Engine.Rendering;
 
@@ -14,7 +15,7 @@ namespace Quorvant.HypFramework.Geometry;
 /// transforms live; the table changes only in <see cref="CalculateLength"/> and <see cref="GenerateMesh"/>.</para>
 /// <para>A path without segments answers the origin with zero directions.</para>
 /// </summary>
-public class BezierSegment3DMeshGenerator : Behaviour
+public class BezierSegment3DMeshGenerator : Behaviour, IDebugDrawn
 {
     public const string MESH_NAME = "BezierSegment3D";
 
@@ -244,5 +245,16 @@ public class BezierSegment3DMeshGenerator : Behaviour
             Vector3 last = SegmentLengthTStartEndList[^1];
             SegmentLengthTStartEndList[^1] = new Vector3(last.X, last.Y, 1f);
         }
+    }
+
+    /// <summary>With <see cref="CanDrawGizmos"/> and <see cref="CanDrawGizmosAlways"/>: a marker sphere at <see cref="GizmoT"/> with its forward and normal.</summary>
+    public void DrawDebug()
+    {
+        if (!CanDrawGizmos || !CanDrawGizmosAlways || BezierSegmentList.Count == 0) return;
+        Vector3 point = GetPositionForwardNormalForT(GizmoT, out Vector3 normal, out Vector3 forward);
+        DebugDraw.Color = GizmoColor;
+        DebugDraw.WireSphere(point, GizmoRadius);
+        DebugDraw.Line(point, point + forward * GizmoVectorLength);
+        DebugDraw.Line(point, point + normal * GizmoVectorLength);
     }
 }

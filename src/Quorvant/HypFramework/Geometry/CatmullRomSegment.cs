@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Geometry;
@@ -12,7 +13,7 @@ namespace Quorvant.HypFramework.Geometry;
 /// <para>Without transforms a query answers the origin with world forward and up; a t below 0 extrapolates the
 /// first segment and a t above 1 the last.</para>
 /// </summary>
-public class CatmullRomSegment : Behaviour
+public class CatmullRomSegment : Behaviour, IDebugDrawn
 {
     public const int MinSampleCount = 3;
     public const int MinSegmentPointCount = 2;
@@ -122,5 +123,28 @@ public class CatmullRomSegment : Behaviour
         c = SegmentPoints[i + 1].Position;
         a = i == 0 ? b : SegmentPoints[i - 1].Position;
         d = i == n - 2 ? c : SegmentPoints[i + 2].Position;
+    }
+
+    /// <summary>
+    /// With <see cref="DrawGizmos"/> and <see cref="DrawGizmosAlways"/>: the path through <see cref="GizmoSampleCount"/>
+    /// samples (raised to 3) with a normal and a forward line at each, and a small green sphere at <see cref="GizmoT"/>.
+    /// </summary>
+    public void DrawDebug()
+    {
+        if (!DrawGizmos || !DrawGizmosAlways || !PathDrawing.AllAlive(SegmentPoints, MinSegmentPointCount)) return;
+        if (GizmoSampleCount <= 2) GizmoSampleCount = MinSampleCount;
+        Vector3 previous = GetPositionForwardNormal(0f, out _, out _);
+        for (int i = 0; i < GizmoSampleCount; i++)
+        {
+            Vector3 point = GetPositionForwardNormal(i / (float)(GizmoSampleCount - 1), out Vector3 forward, out Vector3 normal);
+            DebugDraw.Color = GizmoPathColor;
+            DebugDraw.Line(previous, point);
+            PathDrawing.Ray(point, normal * GizmoVectorLength, GizmoNormalColor);
+            PathDrawing.Ray(point, forward * GizmoVectorLength, GizmoForwardColor);
+            previous = point;
+        }
+
+        DebugDraw.Color = Color.Green;
+        DebugDraw.WireSphere(GetPosition(GizmoT), 0.1f);
     }
 }

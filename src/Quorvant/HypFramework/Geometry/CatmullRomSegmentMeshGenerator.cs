@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 using Quorvant.Engine.Rendering;
 using Quorvant.HypFramework.Core;
 
@@ -10,7 +11,7 @@ namespace Quorvant.HypFramework.Geometry;
 /// spline samples, right vectors from the points' rotations, up = forward × right. Built by <see cref="Generate"/>
 /// into <see cref="MyMesh"/>, which lives with this component and is destroyed with it.
 /// </summary>
-public class CatmullRomSegmentMeshGenerator : Behaviour
+public class CatmullRomSegmentMeshGenerator : Behaviour, IDebugDrawn
 {
     public const int MinSampleCount = 3;
     public const int MinSegmentPointCount = 3;
@@ -85,5 +86,20 @@ public class CatmullRomSegmentMeshGenerator : Behaviour
     {
         if (MyMeshFilter.IsAlive()) MyMeshFilter.SharedMesh = null;
         if (MyMesh is not null) Destroy(MyMesh);
+    }
+
+    /// <summary>With <see cref="DrawGizmos"/>: the tube's centre line and, at every sample, its forward, right and up lines.</summary>
+    public void DrawDebug()
+    {
+        if (!DrawGizmos || !PathDrawing.AllAlive(SegmentPoints, MinSegmentPointCount)) return;
+        if (SampleCount <= 2) SampleCount = MinSampleCount;
+        Vector3[] positions = CurveUtilityHyp.CatmullRomPrecalculatePositions(out Vector3[] forwards, out Vector3[] rights, SegmentPoints, SampleCount);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            if (i > 0) PathDrawing.Ray(positions[i - 1], positions[i] - positions[i - 1], GizmoCurvePositionColor);
+            PathDrawing.Ray(positions[i], forwards[i] * GizmoForwardScale, GizmoCurveForwardColor);
+            PathDrawing.Ray(positions[i], rights[i] * GizmoRightScale, GizmoCurveRightColor);
+            PathDrawing.Ray(positions[i], Vector3.Cross(forwards[i], rights[i]) * GizmoUpScale, GizmoCurveUpColor);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Debug;
 
 namespace Quorvant.HypFramework.Geometry;
 
@@ -8,7 +9,7 @@ namespace Quorvant.HypFramework.Geometry;
 /// distance (world units from the first point) or by fraction of its length. Queries read only the measured lists.
 /// With one measured point a query answers that point with a zero forward; with none, the origin.
 /// </summary>
-public class LinearPathSampler : Behaviour
+public class LinearPathSampler : Behaviour, IDebugDrawn
 {
     public List<Transform> TransformList = new();
     public bool CanDrawGizmos = true;
@@ -84,4 +85,15 @@ public class LinearPathSampler : Behaviour
     /// <summary>The point and direction at the fraction t of <see cref="TotalLength"/>.</summary>
     public void GetPositionForwardFromT(float t, out Vector3 position, out Vector3 forward) =>
         GetPositionForwardFromLength(TotalLength * t, out position, out forward);
+
+    /// <summary>With <see cref="CanDrawGizmos"/> and <see cref="CanDrawGizmosAlways"/>: the measured polyline and a marker at <see cref="GizmoT"/> of its length.</summary>
+    public void DrawDebug()
+    {
+        if (!CanDrawGizmos || !CanDrawGizmosAlways || !PathDrawing.AllAlive(TransformList, 2)) return;
+        CalculateLength();
+        DebugDraw.Color = GizmoColor;
+        for (int i = 1; i < TransformList.Count; i++) DebugDraw.Line(TransformList[i - 1].Position, TransformList[i].Position);
+        GetPositionForwardFromLength(GizmoT * TotalLength, out Vector3 point, out _);
+        DebugDraw.WireSphere(point, GizmoRadius);
+    }
 }

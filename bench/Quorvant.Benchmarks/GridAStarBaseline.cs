@@ -47,8 +47,10 @@ internal sealed class GridAStarBaseline
             var (x0, z0) = grid.Cell(new Vector2(rectangle.X - radius, rectangle.Y - radius));
             var (x1, z1) = grid.Cell(new Vector2(rectangle.Z + radius, rectangle.W + radius));
             for (int z = z0; z <= z1; z++)
+            {
                 for (int x = x0; x <= x1; x++)
                     grid._walkable[z * side + x] = false;
+            }
         }
         return grid;
     }

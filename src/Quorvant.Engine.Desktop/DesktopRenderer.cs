@@ -357,7 +357,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
             }
 
             float type = light.Type switch { LightType.Directional => 0f, LightType.Point => 1f, _ => 2f };
-            float cosHalfAngle = MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * EngineMath.Deg2Rad);
+            float cosHalfAngle = MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * EngineMath.DEGREES_TO_RADIANS);
             _lightPosition[count] = new Vector4(light.Transform.Position, type);
             _lightDirection[count] = new Vector4(light.Transform.Forward, cosHalfAngle);
             _lightColor[count] = new Vector4(Rgb(light.Color) * light.Intensity, light.Range);

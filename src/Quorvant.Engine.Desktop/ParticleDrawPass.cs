@@ -161,7 +161,7 @@ internal sealed unsafe class ParticleDrawPass : IDisposable
 
     private static void AddBillboard(ParticleBatch batch, Vector3 centre, Vector3 size, float degrees, Vector3 right, Vector3 up, Color32 color)
     {
-        float angle = degrees * EngineMath.Deg2Rad;
+        float angle = degrees * EngineMath.DEGREES_TO_RADIANS;
         float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         Vector3 x = (right * cos + up * sin) * size.X;
         Vector3 y = (up * cos - right * sin) * size.Y;

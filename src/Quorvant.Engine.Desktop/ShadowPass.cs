@@ -174,7 +174,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         float distance = Math.Min(QualitySettings.ShadowDistance, camera.FarClipPlane);
         float halfHeight = camera.Orthographic
             ? camera.EffectiveOrthographicSize
-            : distance * MathF.Tan(camera.EffectiveFieldOfView * 0.5f * EngineMath.Deg2Rad);
+            : distance * MathF.Tan(camera.EffectiveFieldOfView * 0.5f * EngineMath.DEGREES_TO_RADIANS);
         float halfWidth = halfHeight * camera.Aspect;
         Vector3 centre = camera.Transform.Position + camera.Transform.Forward * (distance * 0.5f);
         float radius = MathF.Sqrt(distance * distance * 0.25f + halfWidth * halfWidth + halfHeight * halfHeight);

@@ -38,7 +38,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
             int major = 2, minor = 0;
             if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
 
@@ -47,8 +47,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
             bits[XI_RAW_BUTTON_PRESS >> 3] |= (byte)(1 << (XI_RAW_BUTTON_PRESS & 7));
             bits[XI_RAW_BUTTON_RELEASE >> 3] |= (byte)(1 << (XI_RAW_BUTTON_RELEASE & 7));
             var mask = new EventMask { DeviceId = XI_ALL_MASTER_DEVICES, MaskLength = 3, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            _ = XFlush(display);
             return new X11RawButtons(display, opcode);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -68,7 +68,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         var cookie = (EventCookie*)buffer;
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, buffer);
+            _ = XNextEvent(_display, buffer);
             if (cookie->Type != GENERIC_EVENT || cookie->Extension != _inputOpcode || XGetEventData(_display, buffer) == 0) continue;
             int button = ToEngineButton(((RawEvent*)cookie->Data)->Detail);
             if (button >= 0 && cookie->EventType == XI_RAW_BUTTON_PRESS && acceptPresses) latches[button].Press();
@@ -77,7 +77,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     // X numbers the buttons 1 left, 2 middle, 3 right (4 and up are the wheel).
     private static int ToEngineButton(int xButton) => xButton switch { 1 => 0, 2 => 2, 3 => 1, _ => -1 };

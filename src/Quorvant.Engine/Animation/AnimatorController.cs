@@ -38,8 +38,10 @@ public sealed class AnimatorController : DataAsset
         {
             var seen = new HashSet<AnimationClip>();
             foreach (var layer in _layers)
+            {
                 foreach (var state in layer.States)
                     if (state.Clip is not null && seen.Add(state.Clip)) yield return state.Clip;
+            }
         }
     }
 }

@@ -5,11 +5,11 @@ namespace Quorvant.Engine;
 /// <summary>Scalar helpers used across the engine. Angles are in degrees unless a name says otherwise.</summary>
 public static class EngineMath
 {
-    public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 180f / MathF.PI;
+    public const float DEGREES_TO_RADIANS = MathF.PI / 180f;
+    public const float RADIANS_TO_DEGREES = 180f / MathF.PI;
 
     /// <summary>The smallest positive float.</summary>
-    public const float Epsilon = float.Epsilon;
+    public const float EPSILON = float.Epsilon;
 
     // Permutation for the gradient noise: a fixed shuffle of 0..255, repeated once so lookups need no wrap.
     private static readonly int[] _noisePermutation = BuildNoisePermutation();
@@ -60,7 +60,7 @@ public static class EngineMath
 
     /// <summary>True when a and b differ by less than a millionth of the larger magnitude (or by almost nothing near zero).</summary>
     public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), EPSILON * 8f);
 
     /// <summary>The remainder of value / divisor with the divisor's sign, so negative values wrap: (-1, 3) gives 2.</summary>
     public static int FloorModulo(int value, int divisor)

@@ -15,9 +15,9 @@ public static class Rotations
     /// <summary>The rotation of Euler angles in degrees (z, then x, then y).</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
-        Quaternion qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * EngineMath.Deg2Rad);
-        Quaternion qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * EngineMath.Deg2Rad);
-        Quaternion qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * EngineMath.Deg2Rad);
+        Quaternion qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * EngineMath.DEGREES_TO_RADIANS);
+        Quaternion qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * EngineMath.DEGREES_TO_RADIANS);
+        Quaternion qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * EngineMath.DEGREES_TO_RADIANS);
         return qy * qx * qz;
     }
 
@@ -101,7 +101,7 @@ public static class Rotations
             return Quaternion.Identity;
         }
 
-        return Quaternion.CreateFromAxisAngle(axis / length, degrees * EngineMath.Deg2Rad);
+        return Quaternion.CreateFromAxisAngle(axis / length, degrees * EngineMath.DEGREES_TO_RADIANS);
     }
 
     /// <summary>The shortest turn that takes the direction of <paramref name="from"/> to that of <paramref name="to"/>.</summary>

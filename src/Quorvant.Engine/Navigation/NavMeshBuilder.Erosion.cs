@@ -33,11 +33,16 @@ public static partial class NavMeshBuilder
         }
 
         for (int z = 0; z < grid.Depth; z++)
+        {
             for (int x = 0; x < grid.Width; x++)
                 Relax(grid, distance, x, z, 1);
+        }
+
         for (int z = grid.Depth - 1; z >= 0; z--)
+        {
             for (int x = grid.Width - 1; x >= 0; x--)
                 Relax(grid, distance, x, z, -1);
+        }
 
         float needed = radius * 2f / grid.CellSize - 1e-3f;
         for (int span = 0; span < grid.SpanCount; span++)

@@ -32,8 +32,10 @@ public sealed class NavMeshData : DataAsset
             var (x0, z0) = Bucket(polygon.Min);
             var (x1, z1) = Bucket(polygon.Max);
             for (int z = z0; z <= z1; z++)
+            {
                 for (int x = x0; x <= x1; x++)
                     _buckets[z * _bucketsX + x].Add(polygon.Index);
+            }
         }
         Query = new NavMeshQuery(this);
     }

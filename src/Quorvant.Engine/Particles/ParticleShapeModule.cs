@@ -51,7 +51,7 @@ public sealed class ParticleShapeModule
             {
                 Vector2 disc = EngineRandom.InsideUnitCircle;
                 position = new Vector3(disc.X, 0f, disc.Y) * Radius;
-                float tilt = Angle * EngineMath.Deg2Rad * disc.Length();
+                float tilt = Angle * EngineMath.DEGREES_TO_RADIANS * disc.Length();
                 Vector3 outwards = disc.LengthSquared() > 1e-12f ? Vector3.Normalize(new Vector3(disc.X, 0f, disc.Y)) : Vector3.Zero;
                 direction = Vector3.UnitY * MathF.Cos(tilt) + outwards * MathF.Sin(tilt);
                 break;

@@ -49,10 +49,10 @@ public sealed class CharacterJoint : Joint
     }
 
     /// <summary>The swing of the twist axis from its pose when joined, in degrees (0 while not joined).</summary>
-    public float SwingAngle => IsJoined && _swing is not null ? (float)_swing.Angle * EngineMath.Rad2Deg : 0f;
+    public float SwingAngle => IsJoined && _swing is not null ? (float)_swing.Angle * EngineMath.RADIANS_TO_DEGREES : 0f;
 
     /// <summary>The turn about the twist axis from its pose when joined, in degrees (0 while not joined).</summary>
-    public float TwistAngle => IsJoined && _twist is not null ? (float)_twist.Angle * EngineMath.Rad2Deg : 0f;
+    public float TwistAngle => IsJoined && _twist is not null ? (float)_twist.Angle * EngineMath.RADIANS_TO_DEGREES : 0f;
 
     private protected override void MakeConstraints(World world, RigidBody bodyA, RigidBody bodyB, Vector3 worldAnchor)
     {

@@ -46,7 +46,7 @@ public sealed class HingeJoint : Joint
     }
 
     /// <summary>The turn about the axis from the pose when joined, in degrees (0 while not joined).</summary>
-    public float Angle => IsJoined && _hinge is not null ? (float)_hinge.Angle * EngineMath.Rad2Deg : 0f;
+    public float Angle => IsJoined && _hinge is not null ? (float)_hinge.Angle * EngineMath.RADIANS_TO_DEGREES : 0f;
 
     private protected override void MakeConstraints(World world, RigidBody bodyA, RigidBody bodyB, Vector3 worldAnchor)
     {

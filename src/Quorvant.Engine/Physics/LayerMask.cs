@@ -86,6 +86,10 @@ public struct LayerMask : IEquatable<LayerMask>
 
     public override readonly int GetHashCode() => _value;
 
+    public static bool operator ==(LayerMask a, LayerMask b) => a._value == b._value;
+
+    public static bool operator !=(LayerMask a, LayerMask b) => a._value != b._value;
+
     public override readonly string ToString() => _value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     internal static void ResetNames()

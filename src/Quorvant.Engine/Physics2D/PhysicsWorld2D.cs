@@ -484,7 +484,10 @@ internal sealed class PhysicsWorld2D : IDisposable
                 QueueResolve(collider, false);
             }
             var scale = own.LossyScale;
-            if (new Vector2(scale.X, scale.Y) != collider.BuiltScale) entry.ShapesDirty = true;
+            if (new Vector2(scale.X, scale.Y) != collider.BuiltScale)
+            {
+                entry.ShapesDirty = true;
+            }
             else if (own != entry.Transform)
             {
                 var origin = Collider2D.FromLibrary(PositionOf(entry.Transform));
@@ -507,7 +510,7 @@ internal sealed class PhysicsWorld2D : IDisposable
     }
 
     /// <summary>The transform's rotation about z, in radians.</summary>
-    private static float AngleOf(Transform transform) => Rigidbody2D.AngleOf(transform.Rotation) * EngineMath.Deg2Rad;
+    private static float AngleOf(Transform transform) => Rigidbody2D.AngleOf(transform.Rotation) * EngineMath.DEGREES_TO_RADIANS;
 
     private static void Place(Body2D entry)
     {
@@ -535,7 +538,7 @@ internal sealed class PhysicsWorld2D : IDisposable
             entry.WrittenAngle = angle;
             var transform = entry.Transform;
             float z = transform.Position.Z;
-            transform.SetPositionAndRotation(new Vector3(position, z), Rotations.Euler(0f, 0f, angle * EngineMath.Rad2Deg));
+            transform.SetPositionAndRotation(new Vector3(position, z), Rotations.Euler(0f, 0f, angle * EngineMath.RADIANS_TO_DEGREES));
             entry.MarkSynced();
             if (transform.ChildCount > 0) movedParents = true;
         }

@@ -143,13 +143,13 @@ public sealed class Rigidbody2D : Component
         get
         {
             var body = LiveBody();
-            return body is null ? _angularVelocity : body.Body.AngularVelocity * EngineMath.Rad2Deg;
+            return body is null ? _angularVelocity : body.Body.AngularVelocity * EngineMath.RADIANS_TO_DEGREES;
         }
         set
         {
             var body = LiveBody();
             if (body is null) { _angularVelocity = value; return; }
-            body.Body.AngularVelocity = value * EngineMath.Deg2Rad;
+            body.Body.AngularVelocity = value * EngineMath.DEGREES_TO_RADIANS;
             if (value != 0f) body.Body.Awake = true;
         }
     }
@@ -177,7 +177,7 @@ public sealed class Rigidbody2D : Component
         get
         {
             var body = LiveBody();
-            return body is null ? AngleOf(Transform.Rotation) : body.Body.Rotation * EngineMath.Rad2Deg;
+            return body is null ? AngleOf(Transform.Rotation) : body.Body.Rotation * EngineMath.RADIANS_TO_DEGREES;
         }
         set
         {
@@ -272,7 +272,7 @@ public sealed class Rigidbody2D : Component
         body.AngularDamping = _angularDrag;
         body.FixedRotation = (_constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
         if (_velocity != Vector2.Zero) body.LinearVelocity = Collider2D.ToLibrary(_velocity);
-        if (_angularVelocity != 0f) body.AngularVelocity = _angularVelocity * EngineMath.Deg2Rad;
+        if (_angularVelocity != 0f) body.AngularVelocity = _angularVelocity * EngineMath.DEGREES_TO_RADIANS;
         _velocity = Vector2.Zero;
         _angularVelocity = 0f;
         _frozenPosition = Collider2D.FromLibrary(body.Position);
@@ -341,9 +341,17 @@ public sealed class Rigidbody2D : Component
             var p = body.Position;
             var v = body.LinearVelocity;
             if ((_constraints & RigidbodyConstraints2D.FreezePositionX) != 0) { p.X = _frozenPosition.X; v.X = 0f; }
-            else _frozenPosition.X = p.X;
+            else
+            {
+                _frozenPosition.X = p.X;
+            }
+
             if ((_constraints & RigidbodyConstraints2D.FreezePositionY) != 0) { p.Y = _frozenPosition.Y; v.Y = 0f; }
-            else _frozenPosition.Y = p.Y;
+            else
+            {
+                _frozenPosition.Y = p.Y;
+            }
+
             if (p.X != body.Position.X || p.Y != body.Position.Y) body.SetTransformIgnoreContacts(ref p, body.Rotation);
             body.LinearVelocity = v;
         }
@@ -357,7 +365,7 @@ public sealed class Rigidbody2D : Component
         var body = entry.Body;
         var current = Collider2D.FromLibrary(body.Position);
         var target = _movePosition ?? current;
-        float targetAngle = _moveRotation.HasValue ? _moveRotation.Value * EngineMath.Deg2Rad : body.Rotation;
+        float targetAngle = _moveRotation.HasValue ? _moveRotation.Value * EngineMath.DEGREES_TO_RADIANS : body.Rotation;
         _movePosition = null;
         _moveRotation = null;
         if (_bodyType == RigidbodyType2D.Kinematic && step > 0f)

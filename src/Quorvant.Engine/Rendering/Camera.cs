@@ -62,8 +62,8 @@ public sealed class Camera : Behaviour
         {
             float fieldOfView = Math.Clamp(FieldOfView, 0.01f, 179f);
             if (!(MinimumFramedAspect > Aspect)) return fieldOfView;
-            float halfTangent = MathF.Tan(fieldOfView * 0.5f * EngineMath.Deg2Rad) * MinimumFramedAspect / Aspect;
-            return Math.Min(179f, 2f * MathF.Atan(halfTangent) * EngineMath.Rad2Deg);
+            float halfTangent = MathF.Tan(fieldOfView * 0.5f * EngineMath.DEGREES_TO_RADIANS) * MinimumFramedAspect / Aspect;
+            return Math.Min(179f, 2f * MathF.Atan(halfTangent) * EngineMath.RADIANS_TO_DEGREES);
         }
     }
 
@@ -120,7 +120,7 @@ public sealed class Camera : Behaviour
                 return ProjectionMatrices.Orthographic(halfHeight * Aspect, halfHeight, near, far);
             }
 
-            float focal = 1f / MathF.Tan(EffectiveFieldOfView * 0.5f * EngineMath.Deg2Rad);
+            float focal = 1f / MathF.Tan(EffectiveFieldOfView * 0.5f * EngineMath.DEGREES_TO_RADIANS);
             return ProjectionMatrices.Perspective(focal, Aspect, near, far);
         }
     }
@@ -205,7 +205,7 @@ public sealed class Camera : Behaviour
     // Half width and height of the visible area at distance z in front of the camera, in world units.
     private void HalfExtentsAt(float z, out float halfWidth, out float halfHeight)
     {
-        halfHeight = Orthographic ? EffectiveOrthographicSize : z * MathF.Tan(EffectiveFieldOfView * 0.5f * EngineMath.Deg2Rad);
+        halfHeight = Orthographic ? EffectiveOrthographicSize : z * MathF.Tan(EffectiveFieldOfView * 0.5f * EngineMath.DEGREES_TO_RADIANS);
         halfWidth = halfHeight * Aspect;
     }
 

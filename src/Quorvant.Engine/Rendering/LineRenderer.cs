@@ -5,7 +5,7 @@ namespace Quorvant.Engine.Rendering;
 /// <summary>
 /// Draws a strip through its positions, turned to face the camera. Positions are world points with
 /// <see cref="UseWorldSpace"/> (default), otherwise local to the object's transform. Width runs linearly from
-/// <see cref="StartWidth"/> to <see cref="EndWidth"/> (world units) and colour follows <see cref="ColorGradient"/>
+/// <see cref="StripRenderer.StartWidth"/> to <see cref="StripRenderer.EndWidth"/> (world units) and colour follows <see cref="StripRenderer.ColorGradient"/>
 /// along the line's length (0 at the first position, 1 at the last). <see cref="Loop"/> joins the last position
 /// back to the first.
 /// </summary>

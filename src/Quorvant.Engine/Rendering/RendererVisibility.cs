@@ -72,7 +72,7 @@ internal static class RendererVisibility
         else
         {
             float farthest = MathF.Min(max.Z, camera.FarClipPlane);
-            halfHeight = farthest * MathF.Tan(camera.EffectiveFieldOfView * 0.5f * EngineMath.Deg2Rad);
+            halfHeight = farthest * MathF.Tan(camera.EffectiveFieldOfView * 0.5f * EngineMath.DEGREES_TO_RADIANS);
         }
         halfWidth = halfHeight * camera.Aspect;
         return max.X >= -halfWidth && min.X <= halfWidth && max.Y >= -halfHeight && min.Y <= halfHeight;

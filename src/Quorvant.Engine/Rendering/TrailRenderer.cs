@@ -6,7 +6,7 @@ namespace Quorvant.Engine.Rendering;
 /// Draws a strip behind its object as it moves: while <see cref="Emitting"/>, the object's world position is recorded
 /// after each frame's updates whenever it has moved at least <see cref="MinVertexDistance"/> since the last point, and
 /// points older than <see cref="Time"/> seconds of game time are dropped. Position 0 is the newest point (the head,
-/// colour and width at 0), the last the oldest (at 1); colour follows <see cref="ColorGradient"/>.
+/// colour and width at 0), the last the oldest (at 1); colour follows <see cref="StripRenderer.ColorGradient"/>.
 /// </summary>
 public sealed class TrailRenderer : StripRenderer
 {

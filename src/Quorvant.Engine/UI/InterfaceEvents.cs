@@ -160,8 +160,14 @@ public static class InterfaceEvents
         state.SeenFrame = _frame;
         var position = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
         bool held = Input.GetMouseButton(0);
-        if (held && !_mouseHeld) Press(state, position);
-        else if (held && state.Active) Move(state, position);
+        if (held && !_mouseHeld)
+        {
+            Press(state, position);
+        }
+        else if (held && state.Active)
+        {
+            Move(state, position);
+        }
         else if (!held && state.Active)
         {
             Move(state, position);

@@ -281,7 +281,7 @@ public static class LumenGateScene
         float[] angles = { 200f, 270f, 340f };
         for (int i = 0; i < angles.Length; i++)
         {
-            float radians = angles[i] * EngineMath.Deg2Rad;
+            float radians = angles[i] * EngineMath.DEGREES_TO_RADIANS;
             var figure = FigureLook("Menu Figure" + i, group.Transform, glass, white, dark, out var face, out var mouth);
             figure.Transform.Position = new Vector3(1.1f * MathF.Cos(radians), BALL_HEIGHT, -1.1f * MathF.Sin(radians));
             face.Transform.LocalRotation = Rotations.Euler(0f, (angles[i] - 270f) * -0.35f, 0f);

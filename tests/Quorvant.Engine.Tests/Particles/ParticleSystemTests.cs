@@ -207,7 +207,7 @@ public sealed class ParticleSystemTests : IDisposable
                     break;
                 case ParticleShapeType.Cone:
                     Assert.Equal(0f, position.Y);
-                    Assert.True(Vector3.Dot(direction, Vector3.UnitY) >= MathF.Cos(30f * EngineMath.Deg2Rad) - 1e-4f);
+                    Assert.True(Vector3.Dot(direction, Vector3.UnitY) >= MathF.Cos(30f * EngineMath.DEGREES_TO_RADIANS) - 1e-4f);
                     break;
                 case ParticleShapeType.Circle:
                     Assert.Equal(0f, position.Y);

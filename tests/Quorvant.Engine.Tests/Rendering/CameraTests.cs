@@ -62,7 +62,7 @@ public class CameraTests
         var camera = MakeCamera(orthographic, Vector3.Zero, Quaternion.Identity);
         const float distance = 8f;
         // Half the view at that distance: 5 units orthographic, distance × tan(30°) perspective; width follows 540 / 960.
-        float halfHeight = orthographic ? 5f : distance * MathF.Tan(30f * EngineMath.Deg2Rad);
+        float halfHeight = orthographic ? 5f : distance * MathF.Tan(30f * EngineMath.DEGREES_TO_RADIANS);
         float halfWidth = halfHeight * 540f / 960f;
 
         Vector3 screen = camera.WorldToScreenPoint(new Vector3(edgeX * halfWidth, edgeY * halfHeight, distance));
@@ -89,7 +89,7 @@ public class CameraTests
         harness.Step();
         var camera = MakeCamera(orthographic, Vector3.Zero, Quaternion.Identity);
         camera.MinimumFramedAspect = 540f / 960f;
-        float framedHalfWidth = (orthographic ? 5f : 10f * MathF.Tan(30f * EngineMath.Deg2Rad)) * 540f / 960f;
+        float framedHalfWidth = (orthographic ? 5f : 10f * MathF.Tan(30f * EngineMath.DEGREES_TO_RADIANS)) * 540f / 960f;
 
         var viewport = camera.WorldToViewportPoint(new Vector3(framedHalfWidth, 0f, 10f));
 

@@ -110,7 +110,7 @@ public sealed class OrderAcrossRemovalsTests
         Assert.Same(children[2].Transform, parent.GetChild(1));
 
         children[4].Transform.SetAsFirstSibling();
-        new SceneObject("C6", parent);
+        _ = new SceneObject("C6", parent);
         Assert.Equal(new[] { "C4", "C0", "C2", "C6" }, parent.Children.Select(c => c.Name));
         Assert.Equal(1, children[0].Transform.GetSiblingIndex());
     }

@@ -132,7 +132,7 @@ public sealed class SceneManagerTests
     public void LoadScene_OfAnUnregisteredName_LogsAnErrorAndKeepsTheCurrentScene()
     {
         using var harness = new EngineHarness();
-        var current = harness.LoadScene(_ => new SceneObject("Stays"), "Current");
+        var current = harness.LoadScene(scene => _ = new SceneObject("Stays"), "Current");
 
         SceneManager.LoadScene("Nowhere");
 
@@ -145,7 +145,7 @@ public sealed class SceneManagerTests
     public void CreateScene_AddsAnEmptyNamedScene_BesideTheLoadedOnes()
     {
         using var harness = new EngineHarness();
-        var main = harness.LoadScene(_ => new SceneObject("Thing"), "Main");
+        var main = harness.LoadScene(scene => _ = new SceneObject("Thing"), "Main");
 
         var extra = SceneManager.CreateScene("Extra");
 
@@ -193,9 +193,9 @@ public sealed class SceneManagerTests
     public void FindFirst_SkipsInactiveObjects_UnlessAsked(bool includeInactive, string? expected)
     {
         using var harness = new EngineHarness();
-        harness.LoadScene(_ =>
+        harness.LoadScene(scene =>
         {
-            new SceneObject("Plain");
+            _ = new SceneObject("Plain");
             var inactive = new SceneObject("Inactive");
             inactive.AddComponent<Marker>();
             inactive.SetActive(false);
@@ -210,11 +210,11 @@ public sealed class SceneManagerTests
     public void FindObjectAndFindWithTag_SearchActiveObjectsOnly()
     {
         using var harness = new EngineHarness();
-        harness.LoadScene(_ =>
+        harness.LoadScene(scene =>
         {
             new SceneObject("Hidden") { Tag = "Player" }.SetActive(false);
             var root = new SceneObject("Root");
-            new SceneObject("Hero", root.Transform) { Tag = "Player" };
+            _ = new SceneObject("Hero", root.Transform) { Tag = "Player" };
         });
 
         Assert.Equal("Hero", SceneManager.FindWithTag("Player")!.Name);

@@ -29,7 +29,7 @@ public sealed class GenericRagdollTests : IDisposable
         if (withMainBody) ragdoll.MyRigidbody = character.AddComponent<Rigidbody>();
         var main = character.AddComponent<CapsuleCollider>();
         ragdoll.MainCollider = main;
-        new SceneObject("Mesh", character.Transform);
+        _ = new SceneObject("Mesh", character.Transform);
         var root = new SceneObject("Ragdoll Root", character.Transform);
         root.SetActive(false);
         ragdoll.RagdollRootObject = root;

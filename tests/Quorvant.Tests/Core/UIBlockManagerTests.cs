@@ -38,7 +38,7 @@ public class UIBlockManagerTests
         Assert.Equal(SceneManager.PERSISTENT_SCENE_NAME, blocker.SceneObject.Scene!.Name);
         Assert.False(blocker.BlockCanvas!.Enabled);
 
-        harness.LoadScene(_ => new SceneObject("Other"), "Second");
+        harness.LoadScene(scene => _ = new SceneObject("Other"), "Second");
 
         Assert.Same(blocker, UIBlockManager.Instance);
         Assert.True(blocker.IsAlive());

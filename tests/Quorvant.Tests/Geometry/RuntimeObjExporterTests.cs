@@ -31,7 +31,10 @@ public sealed class RuntimeObjExporterTests : IDisposable
         var mesh = new Mesh("Ignored") { Vertices = vertices };
         var fan = new List<int>();
         for (int i = 1; i + 1 < vertexCount; i++) fan.AddRange(new[] { 0, i, i + 1 });
-        if (materials.Length < 2) mesh.SetTriangles(fan, 0);
+        if (materials.Length < 2)
+        {
+            mesh.SetTriangles(fan, 0);
+        }
         else
         {
             mesh.SetTriangles(fan.Take(3).ToArray(), 0);

@@ -68,7 +68,7 @@ public sealed class PredictionTests : IDisposable
         var level = new SceneObject("Level");
         var wall = _world.Box(new Vector3(3f, 1f, 0f), dynamic: false, name: "Wall", parent: level.Transform);
         wall.AddComponent<MeshRenderer>();
-        new SceneObject("Decoration", level.Transform);
+        _ = new SceneObject("Decoration", level.Transform);
         _world.Box(new Vector3(5f, 1f, 0f), dynamic: false, name: "Nested", parent: wall.Transform);
 
         controller.CopyAllObstacles(level);

@@ -13,7 +13,9 @@ namespace Quorvant.HypFramework.Core;
 public static partial class CurveUtilityHyp
 {
     /// <summary>Parameter step of the finite-difference directions.</summary>
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const float DeltaSample = 0.01f;
+    #pragma warning restore IDE1006
 
     private const float FOUR_POINT_STEP = 0.001f;
     private const float FOUR_POINT_END = 0.999f;

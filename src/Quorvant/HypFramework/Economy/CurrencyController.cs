@@ -6,7 +6,9 @@ namespace Quorvant.HypFramework.Economy;
 /// <summary>The soft currency, stored under "PPKey_Currency" and saved on every change. It may go negative: callers clamp.</summary>
 public class CurrencyController : Behaviour
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const string PPKey_Currency = "PPKey_Currency";
+    #pragma warning restore IDE1006
 
     private static CurrencyController? _instance;
 

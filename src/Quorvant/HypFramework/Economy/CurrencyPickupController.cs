@@ -70,7 +70,7 @@ public class CurrencyPickupController : Behaviour
     public SceneEvent OnPickedUp = new();
 
     /// <summary>Raised by every pickup of any collectible.</summary>
-    public static SafeEvent OnCurrencyPickedUp = new();
+    public static SafeEvent OnCurrencyPickedUp { get; private set; } = new();
 
     [NonSerialized] private CurrencyController? _flightCurrency;
 

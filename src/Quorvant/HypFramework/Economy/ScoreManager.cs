@@ -10,7 +10,9 @@ namespace Quorvant.HypFramework.Economy;
 /// </summary>
 public class ScoreManager : Behaviour
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const string PPKey_MaxScore = "PPKey_MaxScore";
+    #pragma warning restore IDE1006
 
     private static ScoreManager? _instance;
 

@@ -11,8 +11,10 @@ namespace Quorvant.HypFramework.Feedback;
 /// </summary>
 public class AudioManager : Behaviour
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const string PPKey_Volume = "PPKey_Volume";
     public const string PPKey_IsUnmuted = "PPKey_IsUnmuted";
+    #pragma warning restore IDE1006
     public const float DEFAULT_VOLUME = 0.5f;
     public const int DEFAULT_ISUNMUTED = 1;
 

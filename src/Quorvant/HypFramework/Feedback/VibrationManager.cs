@@ -10,7 +10,9 @@ namespace Quorvant.HypFramework.Feedback;
 /// </summary>
 public class VibrationManager : Behaviour
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const string PPKey_CanUseVibration = "PPKey_CanUseVibration";
+    #pragma warning restore IDE1006
 
     private static VibrationManager? _instance;
 

@@ -11,7 +11,9 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class BezierSegmentPipeMeshGenerator : Behaviour
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const int MinSampleCount = 3;
+    #pragma warning restore IDE1006
 
     public BezierSegment3DMeshGenerator? BezierMeshGenerator;
     public MeshFilter? MyMeshFilter;

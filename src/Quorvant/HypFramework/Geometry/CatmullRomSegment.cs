@@ -15,8 +15,10 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class CatmullRomSegment : Behaviour, IDebugDrawn
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const int MinSampleCount = 3;
     public const int MinSegmentPointCount = 2;
+    #pragma warning restore IDE1006
 
     private const float DIRECTION_OFFSET = 0.001f;
 

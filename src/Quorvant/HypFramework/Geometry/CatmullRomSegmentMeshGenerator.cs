@@ -13,8 +13,10 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class CatmullRomSegmentMeshGenerator : Behaviour, IDebugDrawn
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const int MinSampleCount = 3;
     public const int MinSegmentPointCount = 3;
+    #pragma warning restore IDE1006
 
     public MeshFilter? MyMeshFilter;
     public Transform[] SegmentPoints = Array.Empty<Transform>();

@@ -11,7 +11,9 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class GenerateCylinderSliceMesh : Behaviour
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const string CustomMeshName = "CustomMesh";
+    #pragma warning restore IDE1006
     private const float DEG_TO_RAD = 0.017453292f;
 
     public MeshFilter? MeshFilter;

@@ -9,7 +9,9 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public sealed class Noise
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const int RandomSize = 256;
+    #pragma warning restore IDE1006
 
     private const double F3 = 1.0 / 3.0;
     private const double G3 = 1.0 / 6.0;

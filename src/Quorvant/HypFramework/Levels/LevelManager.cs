@@ -9,7 +9,9 @@ namespace Quorvant.HypFramework.Levels;
 /// </summary>
 public class LevelManager : Behaviour
 {
+    #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const string PPKey_CurrentLevel = "PPKey_CurrentLevel";
+    #pragma warning restore IDE1006
 
     private static LevelManager? _instance;
 

@@ -28,9 +28,13 @@ public class GridObjectSpawner : Behaviour
         var origin = (_referenceTransform?.Position ?? Transform.Position) + _sharedOffset + new Vector3(_xRange.X, _yRange.X, _zRange.X);
         var step = new Vector3(Step(_xRange, _axisCounts.X), Step(_yRange, _axisCounts.Y), Step(_zRange, _axisCounts.Z));
         for (int i = 0; i < _axisCounts.X; i++)
+        {
             for (int j = 0; j < _axisCounts.Y; j++)
+            {
                 for (int k = 0; k < _axisCounts.Z; k++)
                     SpawnTemplate(origin + new Vector3(step.X * i, step.Y * j, step.Z * k));
+            }
+        }
     }
 
     public void SpawnTemplate(Vector3 position)

@@ -57,7 +57,9 @@ public class PredictionSourceController : Behaviour
                 || !Vectors.ApproximatelyEqual(ReferenceTransform.Position, _currentPosition)
                 || Force != _force
                 || MaxIterations != _maxIterations))
+        {
             UpdatePrediction();
+        }
 
         if (Input.GetKeyDown(Key.Space)) SpawnTemplate();
     }

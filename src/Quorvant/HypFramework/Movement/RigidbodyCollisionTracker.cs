@@ -34,6 +34,8 @@ public class RigidbodyCollisionTracker : Behaviour
         if (MyRigidbody is null) return;
         if (MyRigidbody.Velocity.LengthSquared() > VelocityThreshold * VelocityThreshold
             || MyRigidbody.AngularVelocity.LengthSquared() > AngularVelocityThreshold * AngularVelocityThreshold)
+        {
             OnCollisionAboveThreshold.Invoke();
+        }
     }
 }

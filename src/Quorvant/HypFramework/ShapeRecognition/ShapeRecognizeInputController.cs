@@ -134,7 +134,7 @@ public class ShapeRecognizeInputController : Behaviour
         var d = new Vector2((mouse.X - LastPoint.X) / width, (mouse.Y - LastPoint.Y) / width);
         if (d.LengthSquared() < DistSqr) return;
 
-        float angle = MathF.Atan2(d.Y, d.X) * EngineMath.Rad2Deg;
+        float angle = MathF.Atan2(d.Y, d.X) * EngineMath.RADIANS_TO_DEGREES;
         if (angle < 0f) angle += 360f;
         if (UseAngleDirectionTolerance && CurrentPointList.Count != 1)
         {

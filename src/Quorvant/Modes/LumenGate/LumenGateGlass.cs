@@ -153,9 +153,9 @@ public class LumenGateGlass : Behaviour, ICustomDestroy
         var d = Vectors.Normalized(camera.Position - body.Position);
         var e = Vectors.Normalized(Vector3.Cross(Vectors.Up, d));
         var f = Vectors.Normalized(Vector3.Cross(d, e));
-        float a1 = EngineRandom.Range(0f, 360f) * EngineMath.Deg2Rad;
+        float a1 = EngineRandom.Range(0f, 360f) * EngineMath.DEGREES_TO_RADIANS;
         var g = Vectors.Normalized(e * MathF.Cos(a1) + f * MathF.Sin(a1));
-        float a2 = EngineRandom.Range(0f, ForceToCameraHemisphereAngle) * EngineMath.Deg2Rad;
+        float a2 = EngineRandom.Range(0f, ForceToCameraHemisphereAngle) * EngineMath.DEGREES_TO_RADIANS;
         var direction = Vectors.Normalized(d * MathF.Cos(a2) + g * MathF.Sin(a2));
         direction = Vectors.Normalized(direction + ForceToCameraHemisphereAdditionVector);
         if (UseForceToCameraTurnsOffGravity) body.UseGravity = false;

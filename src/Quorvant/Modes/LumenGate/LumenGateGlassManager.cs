@@ -106,7 +106,7 @@ public class LumenGateGlassManager : GameplayBehaviourBase
             for (int i = 0; i < data.GlassCount; i++)
             {
                 float angle = 360f / data.GlassCount * i + data.AngleOffset;
-                float radians = angle * EngineMath.Deg2Rad;
+                float radians = angle * EngineMath.DEGREES_TO_RADIANS;
                 var position = center + new Vector3(0f, data.Height, 0f)
                     + data.Radius * new Vector3(MathF.Cos(radians), 0f, MathF.Sin(radians));
                 var rotation = Rotations.Euler(0f, angle, 0f);

@@ -48,7 +48,7 @@ public class LumenGateGlassManagerTests
         float[] angles = { 45f, 135f, 225f, 315f };
         for (int i = 0; i < angles.Length; i++)
         {
-            float radians = angles[i] * EngineMath.Deg2Rad;
+            float radians = angles[i] * EngineMath.DEGREES_TO_RADIANS;
             var expected = new Vector3(1f, ROW, -1f) + 1.5f * new Vector3(MathF.Cos(radians), 0f, MathF.Sin(radians));
             Assert.True(Vectors.ApproximatelyEqual(expected, figures[i].Transform.Position), $"figure {i} at {figures[i].Transform.Position}");
             Assert.True(Rotations.ApproximatelyEqual(Rotations.Euler(0f, angles[i], 0f), figures[i].Transform.Rotation));

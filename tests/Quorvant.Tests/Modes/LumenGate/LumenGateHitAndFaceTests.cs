@@ -68,7 +68,7 @@ public class LumenGateHitAndFaceTests
             Assert.NotNull(flights[i]);
             var toCamera = Vector3.Normalize(fixture.Camera.Transform.Position - startPositions[i]);
             var flight = Vector3.Normalize(flights[i]!.Value);
-            float angle = MathF.Acos(Math.Clamp(Vector3.Dot(toCamera, flight), -1f, 1f)) * EngineMath.Rad2Deg;
+            float angle = MathF.Acos(Math.Clamp(Vector3.Dot(toCamera, flight), -1f, 1f)) * EngineMath.RADIANS_TO_DEGREES;
             Assert.True(angle <= coneAngle + 5f, $"figure {i} flies {angle} degrees off the camera line");
             var spin = glass.MyRigidbody.AngularVelocity;
             if (glass.IsActiveAndEnabled) Assert.All(new[] { spin.X, spin.Y, spin.Z }, s => Assert.InRange(MathF.Abs(s), 1.5f, 3.1f));

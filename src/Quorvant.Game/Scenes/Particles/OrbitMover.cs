@@ -39,7 +39,7 @@ public sealed class OrbitMover : Behaviour
 
     private Vector3 PointAt(float degrees)
     {
-        float radians = degrees * EngineMath.Deg2Rad;
+        float radians = degrees * EngineMath.DEGREES_TO_RADIANS;
         return Center + new Vector3(MathF.Cos(radians) * Radii.X, 0f, MathF.Sin(radians) * Radii.Y);
     }
 }

@@ -8,6 +8,7 @@ namespace Quorvant.Engine;
 public static class Resources
 {
     private static readonly string[] TEXT_EXTENSIONS = { ".txt", ".json" };
+    private static readonly char[] BAD_NAME_CHARACTERS = BadNameCharacters();
 
     private static readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, TextAsset> _loadedFiles = new(StringComparer.Ordinal);
@@ -50,7 +51,7 @@ public static class Resources
             return asset as T;
         }
 
-        return typeof(T).IsAssignableFrom(typeof(TextAsset)) ? LoadFile(key) as T : null;
+        return typeof(T).IsAssignableFrom(typeof(TextAsset)) && IsFileKey(key) ? LoadFile(key) as T : null;
     }
 
     /// <summary>
@@ -75,7 +76,7 @@ public static class Resources
             }
         }
 
-        if (typeof(T).IsAssignableFrom(typeof(TextAsset)))
+        if (typeof(T).IsAssignableFrom(typeof(TextAsset)) && (prefix.Length == 0 || IsFileKey(prefix[..^1])))
         {
             foreach (string key in FileKeysUnder(prefix))
             {
@@ -123,24 +124,13 @@ public static class Resources
 
     private static string? FindFile(string key)
     {
-        if (key.Length == 0)
-        {
-            return null;
-        }
-
-        string root = Path.GetFullPath(_assetsRoot);
+        string root = RootFolder();
         foreach (string extension in TEXT_EXTENSIONS)
         {
-            string candidate = Path.GetFullPath(Path.Combine(root, key + extension));
-            // Paths are relative to the assets folder; anything resolving outside it is not an asset.
-            if (!candidate.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            string? file = ResolveInside(root, root, key + extension);
+            if (file is not null && File.Exists(file))
             {
-                return null;
-            }
-
-            if (File.Exists(candidate))
-            {
-                return candidate;
+                return file;
             }
         }
 
@@ -149,28 +139,102 @@ public static class Resources
 
     private static IEnumerable<string> FileKeysUnder(string prefix)
     {
-        string root = Path.GetFullPath(_assetsRoot);
-        string folder = Path.Combine(root, prefix);
-        if (!Directory.Exists(folder))
+        string root = RootFolder();
+        string? start = prefix.Length == 0 ? root : ResolveInside(root, root, prefix[..^1]);
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        if (start is null || !Directory.Exists(start))
         {
-            return Array.Empty<string>();
+            return keys;
         }
 
-        var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        // Real folders only: a linked folder is not walked, so no walk leaves the root or runs in a circle.
+        var folders = new Stack<string>();
+        folders.Push(start);
+        while (folders.Count > 0)
         {
-            string extension = Path.GetExtension(file);
-            if (Array.IndexOf(TEXT_EXTENSIONS, extension) < 0)
+            string folder = folders.Pop();
+            foreach (FileSystemInfo entry in EntriesOf(folder))
             {
-                continue;
-            }
+                if (entry is DirectoryInfo)
+                {
+                    if (entry.LinkTarget is null) folders.Push(entry.FullName);
+                    continue;
+                }
 
-            string relative = Path.GetRelativePath(root, file);
-            relative = relative[..^extension.Length].Replace(Path.DirectorySeparatorChar, '/');
-            keys.Add(relative);
+                string extension = entry.Extension;
+                if (Array.IndexOf(TEXT_EXTENSIONS, extension) < 0) continue;
+                string relative = Path.GetRelativePath(start, entry.FullName).Replace(Path.DirectorySeparatorChar, '/');
+                if (entry.LinkTarget is not null && ResolveInside(root, start, relative) is null) continue;
+                keys.Add(prefix + relative[..^extension.Length]);
+            }
         }
 
         return keys;
+    }
+
+    // A folder that can't be read lists nothing.
+    private static FileSystemInfo[] EntriesOf(string folder)
+    {
+        try
+        {
+            return new DirectoryInfo(folder).GetFileSystemInfos();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Array.Empty<FileSystemInfo>();
+        }
+    }
+
+    private static string RootFolder() => Path.TrimEndingDirectorySeparator(Path.GetFullPath(_assetsRoot));
+
+    /// <summary>
+    /// The real path of <paramref name="relative"/> (segments split by "/") below <paramref name="from"/>: every link on
+    /// the way is followed to its final target, which must lie inside <paramref name="root"/>; null otherwise.
+    /// </summary>
+    private static string? ResolveInside(string root, string from, string relative)
+    {
+        string current = from;
+        foreach (string segment in relative.Split('/'))
+        {
+            current = Path.Combine(current, segment);
+            try
+            {
+                var entry = new FileInfo(current);
+                if (entry.LinkTarget is null) continue;
+                FileSystemInfo? target = entry.ResolveLinkTarget(returnFinalTarget: true);
+                if (target is null) return null;
+                current = Path.GetFullPath(target.FullName);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // A link loop or a folder that can't be read: nothing to find there.
+                return null;
+            }
+
+            if (!current.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        }
+
+        return current;
+    }
+
+    /// <summary>A path that can name a file under the root: plain segments, none empty, "." or "..", no bad characters.</summary>
+    private static bool IsFileKey(string key)
+    {
+        if (key.Length == 0 || key.IndexOfAny(BAD_NAME_CHARACTERS) >= 0) return false;
+        foreach (string segment in key.Split('/'))
+        {
+            if (segment.Length == 0 || segment == "." || segment == "..") return false;
+        }
+
+        return true;
+    }
+
+    private static char[] BadNameCharacters()
+    {
+        var characters = new List<char>(Path.GetInvalidFileNameChars());
+        characters.Remove('/');
+        characters.Add('\\');
+        return characters.ToArray();
     }
 
     private static string LastSegment(string key)

@@ -71,6 +71,46 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.Load<TextAsset>("../" + Path.GetFileName(_root) + "-outside"));
     }
 
+    [Theory]
+    [InlineData("Levels/Level1\0")]
+    [InlineData("Levels\0/Level1")]
+    [InlineData("Levels/../Levels/Level1")]
+    [InlineData("Levels//Level1")]
+    [InlineData("./Levels/Level1")]
+    [InlineData("Levels\\Level1")]
+    public void Load_TreatsBadNamesAsNotFound(string path)
+    {
+        Assert.Null(Resources.Load<TextAsset>(path));
+    }
+
+    [Fact]
+    public void Load_FollowsLinksOnlyWhileTheyStayInsideTheAssetsFolder()
+    {
+        File.CreateSymbolicLink(Path.Combine(_root, "Leak.txt"), _root + "-outside.txt");
+        Directory.CreateSymbolicLink(Path.Combine(_root, "Up"), Path.GetDirectoryName(_root)!);
+        File.CreateSymbolicLink(Path.Combine(_root, "Alias.txt"), Path.Combine(_root, "Levels", "Level2.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(_root, "Shortcut"), Path.Combine(_root, "Levels"));
+
+        Assert.Null(Resources.Load<TextAsset>("Leak"));
+        Assert.Null(Resources.Load<TextAsset>("Up/" + Path.GetFileName(_root) + "-outside"));
+        Assert.Equal("two", Resources.Load<TextAsset>("Alias")!.Text);
+        Assert.Equal("two", Resources.Load<TextAsset>("Shortcut/Level2")!.Text);
+    }
+
+    [Fact]
+    public void LoadAll_StaysInsideTheAssetsFolder_ThroughEscapingPathsLinksAndLoops()
+    {
+        File.CreateSymbolicLink(Path.Combine(_root, "Levels", "Leak.txt"), _root + "-outside.txt");
+        Directory.CreateSymbolicLink(Path.Combine(_root, "Levels", "Hard", "Loop"), Path.Combine(_root, "Levels"));
+        Directory.CreateSymbolicLink(Path.Combine(_root, "Up"), Path.GetDirectoryName(_root)!);
+
+        Assert.Equal(new[] { "Level9", "Level1", "Level2" }, Resources.LoadAll<TextAsset>("Levels").Select(t => t.Name));
+        Assert.Empty(Resources.LoadAll<TextAsset>("../" + Path.GetFileName(_root)));
+        Assert.Empty(Resources.LoadAll<TextAsset>("../.."));
+        Assert.Empty(Resources.LoadAll<TextAsset>("Up"));
+        Assert.DoesNotContain("outside", Resources.LoadAll<TextAsset>("").Select(t => t.Text));
+    }
+
     [Fact]
     public void Load_ReturnsNull_WhenAssetIsOfAnotherType()
     {

@@ -16,11 +16,12 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
 {
     private const float MIN_TURN_SPEED = 0.01f;
 
-    private readonly NavMeshPath _path = new();
-    private NavMeshData? _data;
-    private Vector3 _position;
-    private int _nextCorner;
-    private int _meshVersion = -1;
+    // Run-time state: a copy made by instantiation starts with its own, off the mesh until enabled.
+    [NonSerialized] private readonly NavMeshPath _path = new();
+    [NonSerialized] private NavMeshData? _data;
+    [NonSerialized] private Vector3 _position;
+    [NonSerialized] private int _nextCorner;
+    [NonSerialized] private int _meshVersion = -1;
     private Vector3 _destination;
 
     /// <summary>Top speed in metres per second; default 3.5.</summary>

@@ -14,7 +14,7 @@ namespace Quorvant.Game.Scenes;
 
 /// <summary>
 /// Placing and moving by rule: at the bottom a small walled level baked into a navigation mesh at start (shown in
-/// blue), where a body walks round the walls to a first point and then to wherever the ground is clicked, its path
+/// blue), where a body walks round the walls on a tour of points, or to wherever the ground is clicked, its path
 /// drawn, with a second agent following it; above it a patrol, a runner with its track filled ahead of it, a timed
 /// spawner dropping crates from a shuffled bag, a ring of figures, a grid of studs, a waypoint route, spinning,
 /// bobbing and circling props and billboards facing the camera; markers on the screen edge show free spawn points
@@ -69,7 +69,7 @@ public static class SpawnersScene
         view.AddComponent<NavMeshView>().Surface = surface;
 
         director.Leader = Agent("Leader", new Vector3(-3.5f, 0f, -3.5f), new Color(0.95f, 0.45f, 0.2f), 3f, new Color(1f, 0.85f, 0.2f));
-        director.FirstDestination = new Vector3(-3.5f, 0f, 3.5f);
+        director.Tour.AddRange(new[] { new Vector3(-3.5f, 0f, 3.5f), new Vector3(4.5f, 0f, 4f), new Vector3(0f, 0f, -3.8f) });
         director.Follower = Agent("Follower", new Vector3(-4.2f, 0f, -4.4f), new Color(0.85f, 0.3f, 0.7f), 2.6f, new Color(0.95f, 0.5f, 0.9f));
         director.Follower._manualMoveStopDistance = 1.2f;
         director.Follower._useTargetDistanceToRestart = true;

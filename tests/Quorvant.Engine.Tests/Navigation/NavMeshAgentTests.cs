@@ -190,4 +190,19 @@ public sealed class NavMeshAgentTests : IDisposable
         var lines = Quorvant.Engine.Debug.DebugDraw.Shapes;
         Assert.Equal(outlines + agent.Path.Corners.Count - 1, lines.Count);
     }
+
+    [Fact]
+    public void InstantiatedAgent_HasAPathOfItsOwn()
+    {
+        _level.BakeAndAdd();
+        var agent = _level.Agent(new Vector3(-3f, 0f, 0f));
+        agent.SetDestination(new Vector3(3f, 0f, 0f));
+
+        var copy = EngineObject.Instantiate(agent.SceneObject).GetComponent<NavMeshAgent>()!;
+        _level.World.Step();
+
+        Assert.NotSame(agent.Path, copy.Path);
+        Assert.False(copy.HasPath);
+        Assert.True(copy.IsOnNavMesh);
+    }
 }

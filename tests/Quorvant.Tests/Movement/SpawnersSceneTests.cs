@@ -35,6 +35,9 @@ public sealed class SpawnersSceneTests : IDisposable
         Assert.Equal(12, Find("Studs").Transform.ChildCount);
         Assert.True(Find("Track").GetComponent<PositionBasedSpawnerBehaviour>()!.InstanceList.Count >= 8);
         Assert.True(Find("Dropper").GetComponent<SpawnerGameplayBehaviour>()!.InstanceList.Count >= 3);
+
+        _harness.StepSeconds(5f);
+        Assert.True(Vector3.Distance(agent.Destination, new Vector3(-3.5f, 0f, 3.5f)) > 1f, "after arriving it goes on to the next stop of its tour");
     }
 
     [Fact]

@@ -10,18 +10,20 @@ namespace Quorvant.Game.Scenes.Spawners;
 
 /// <summary>
 /// Runs the spawner scene without a game loop: sets its gameplay behaviours up on the first frame and tears them down
-/// with the scene, sends the leading agent to a first point and then wherever the ground is clicked, and starts the
-/// follower and the out-of-view search.
+/// with the scene, sends the leading agent round a tour of points (on to the next one whenever it arrives) and to
+/// wherever the ground is clicked, and starts the follower and the out-of-view search.
 /// </summary>
 public sealed class SpawnersDirector : Behaviour
 {
     public List<GameplayBehaviourBase> Behaviours = new();
     public NavMeshEntityController? Leader;
     public NavMeshEntityController? Follower;
-    public Vector3 FirstDestination;
+    public List<Vector3> Tour = new();
     public SpawnOutOfScreenController? OutOfView;
     public Camera? Camera;
     public int GroundMask = Physics.DEFAULT_RAYCAST_LAYERS;
+
+    private int _tourStop;
 
     protected override void Start()
     {
@@ -34,8 +36,15 @@ public sealed class SpawnersDirector : Behaviour
     private IEnumerator SendAgentsCRT()
     {
         yield return null;
-        Leader!.SetDestination(FirstDestination);
+        Leader!.OnReachDestinationPosition.AddListener(GoToNextStop);
+        Leader.SetDestination(Tour[0]);
         Follower!.SetTransformTarget(Leader.Transform);
+    }
+
+    private void GoToNextStop()
+    {
+        _tourStop = (_tourStop + 1) % Tour.Count;
+        Leader!.SetDestination(Tour[_tourStop]);
     }
 
     protected override void Update()

@@ -36,19 +36,14 @@ public class PositionBasedSpawnerBehaviour : GameplayBehaviourBaseUpdateable
     {
         base.Setup();
         LastAxisPosition = 0f;
-        if (InitialSpawnDistance <= 0f) return;
-        while (SpawnOnce() && LastAxisPosition < InitialSpawnDistance)
-        {
-        }
+        if (InitialSpawnDistance > 0f && SpawnOnce()) FillTo(InitialSpawnDistance);
     }
 
     public override void CustomUpdate()
     {
         if (!TargetTransform.IsAlive()) return;
         float distance = (TargetTransform.Position * TargetPositionAxisMultiplier).Length();
-        while (distance + ForwardSpawnDistance > LastAxisPosition && SpawnOnce())
-        {
-        }
+        FillTo(distance + ForwardSpawnDistance);
     }
 
     public override void Unsetup(bool isQuittingGameplay)
@@ -95,6 +90,13 @@ public class PositionBasedSpawnerBehaviour : GameplayBehaviourBaseUpdateable
         if (LastAxisPosition > previous) return true;
         Log.Error("PositionBasedSpawnerBehaviour - a spawn did not move the track ahead; check the spread directions against the axis.", this);
         return false;
+    }
+
+    /// <summary>Spawns until the track reaches <paramref name="axisPosition"/>, or a spawn cannot move it on.</summary>
+    private void FillTo(float axisPosition)
+    {
+        while (LastAxisPosition < axisPosition)
+            if (!SpawnOnce()) return;
     }
 
     private static float Random(Vector2 range) => EngineRandom.Range(range.X, range.Y);

@@ -21,6 +21,24 @@ public static class EngineLoop
     /// <summary>Called after the pending first-frame hooks, before the fixed steps; the UI toolkit turns pointer input into interface events here.</summary>
     public static Action? InterfacePass { get; set; }
 
+    static EngineLoop()
+    {
+        // The engine's own statics reset first, in this order: scenes unload (their hooks run) before the rest goes.
+        AddResetter(SceneManager.Reset);
+        AddResetter(ComponentRegistry.Reset);
+        AddResetter(RoutineScheduler.Reset);
+        AddResetter(ScheduledCalls.Reset);
+        AddResetter(DestroyQueue.Reset);
+        AddResetter(ForgetRegistrations);
+        AddResetter(Time.Reset);
+        AddResetter(Preferences.Reset);
+        AddResetter(Log.Reset);
+        AddResetter(EngineRandom.Reset);
+        AddResetter(Resources.Reset);
+        AddResetter(Application.Reset);
+        AddResetter(Input.Reset);
+    }
+
     /// <summary>True while a frame runs.</summary>
     public static bool InFrame { get; private set; }
 
@@ -101,28 +119,20 @@ public static class EngineLoop
         }
     }
 
-    /// <summary>Unloads everything and resets every engine static to its start-up state.</summary>
+    /// <summary>Unloads everything and resets every engine static to its start-up state: runs every registered reset in the order registered (the engine's own first).</summary>
     public static void Reset()
     {
         InFrame = false;
         IsQuitting = false;
-        SceneManager.Reset();
-        ComponentRegistry.Reset();
-        RoutineScheduler.Reset();
-        ScheduledCalls.Reset();
-        DestroyQueue.Reset();
+        foreach (var reset in _resetters.ToArray()) reset();
+    }
+
+    private static void ForgetRegistrations()
+    {
         _systems.Clear();
         _frameSystems.Clear();
         Render = null;
         InterfacePass = null;
-        foreach (var reset in _resetters.ToArray()) reset();
-        Time.Reset();
-        Preferences.Reset();
-        Log.Reset();
-        EngineRandom.Reset();
-        Resources.Reset();
-        Application.Reset();
-        Input.Reset();
     }
 
     private static void RunFixedSteps()

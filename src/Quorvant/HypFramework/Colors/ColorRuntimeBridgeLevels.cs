@@ -6,7 +6,6 @@ namespace Quorvant.HypFramework.Colors;
 /// <summary>Applies the theme of the current level when the scene starts and at every level change.</summary>
 public class ColorRuntimeBridgeLevels : Behaviour
 {
-    private static ColorRuntimeBridgeLevels? _instance;
 
     public bool UsedInRuntime = true;
     /// <summary>Apply the current level's theme at the first frame.</summary>
@@ -18,14 +17,7 @@ public class ColorRuntimeBridgeLevels : Behaviour
 
     [NonSerialized] private LevelManager? _subscribedTo;
 
-    public static ColorRuntimeBridgeLevels? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<ColorRuntimeBridgeLevels>();
-            return _instance;
-        }
-    }
+    public static ColorRuntimeBridgeLevels? Instance => SceneSingleton<ColorRuntimeBridgeLevels>.Instance;
 
     protected override void Start()
     {

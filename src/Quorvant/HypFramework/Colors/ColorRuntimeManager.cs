@@ -6,7 +6,6 @@ namespace Quorvant.HypFramework.Colors;
 /// <summary>Holds the scene's active colour theme and hands each one to the scene's applier, then announces it.</summary>
 public class ColorRuntimeManager : Behaviour
 {
-    private static ColorRuntimeManager? _instance;
 
     /// <summary>The ordered themes the level bridge picks from; may be replaced before a theme is picked.</summary>
     public ColorDataManager? ColorDataManager;
@@ -16,14 +15,7 @@ public class ColorRuntimeManager : Behaviour
     public SafeEvent OnColorDataChanged = new();
 
     /// <summary>The first active manager of the loaded scenes, looked up on first use and cached; never created.</summary>
-    public static ColorRuntimeManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<ColorRuntimeManager>();
-            return _instance;
-        }
-    }
+    public static ColorRuntimeManager? Instance => SceneSingleton<ColorRuntimeManager>.Instance;
 
     /// <summary>Applies <paramref name="colorData"/> unless it is already current and <paramref name="forceOverrideNewData"/> is off.</summary>
     public void SetColorDataInstant(ColorDataBaseSO? colorData, bool forceOverrideNewData)

@@ -6,19 +6,11 @@ namespace Quorvant.HypFramework.Colors;
 /// <summary>The scene's registry of lights by string ID; the first light of an ID keeps it.</summary>
 public class LightIDController : Behaviour
 {
-    private static LightIDController? _instance;
 
     private readonly IdMap<LightID> _lightIDToAnimatorID = new(nameof(LightIDController));
 
     /// <summary>The scene's registry, looked up among the active objects of the loaded scenes on first use; never created.</summary>
-    public static LightIDController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LightIDController>();
-            return _instance;
-        }
-    }
+    public static LightIDController? Instance => SceneSingleton<LightIDController>.Instance;
 
     public void Register(LightID a)
     {

@@ -9,24 +9,11 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public class AnimatorIDMainController : Behaviour
 {
-    private static AnimatorIDMainController? _instance;
 
     private readonly IdMap<AnimatorID> _characterIDToAnimatorID = new(nameof(AnimatorIDMainController));
 
-    static AnimatorIDMainController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached registry; when none is cached, the first active one in the loaded scenes. None is created.</summary>
-    public static AnimatorIDMainController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<AnimatorIDMainController>();
-            return _instance;
-        }
-    }
+    public static AnimatorIDMainController? Instance => SceneSingleton<AnimatorIDMainController>.Instance;
 
     public void Register(AnimatorID animatorID)
     {

@@ -5,24 +5,11 @@ namespace Quorvant.HypFramework.Core;
 /// <summary>The scene's registry of buttons by string ID. A duplicate ID keeps the first entry, silently.</summary>
 public class ButtonIDController : Behaviour
 {
-    private static ButtonIDController? _instance;
 
     private readonly IdMap<ButtonID> _idToButtonID = new(nameof(ButtonIDController));
 
-    static ButtonIDController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached registry; when none is cached, the first active one in the loaded scenes. None is created.</summary>
-    public static ButtonIDController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<ButtonIDController>();
-            return _instance;
-        }
-    }
+    public static ButtonIDController? Instance => SceneSingleton<ButtonIDController>.Instance;
 
     public void Register(ButtonID a) => _idToButtonID.TryAdd(a.ID, a, a);
 

@@ -13,17 +13,10 @@ public class CameraManager : Behaviour
     // A ray whose direction has less z than this is taken as parallel to the plane z = 0.
     private const float PARALLEL_RAY_Z = 1e-6f;
 
-    private static CameraManager? _instance;
-
     /// <summary>The camera for all conversions; filled from the main camera only by the accessor's look-up.</summary>
     public Camera? Camera;
 
     public Transform? CameraTransform;
-
-    static CameraManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
 
     /// <summary>
     /// The registered manager. When none is registered (or it was destroyed), the first active one in the loaded
@@ -33,13 +26,13 @@ public class CameraManager : Behaviour
     {
         get
         {
-            if (!_instance.IsAlive())
+            if (!SceneSingleton<CameraManager>.Stored.IsAlive())
             {
-                _instance = FindEnabled();
-                _instance?.Setup();
+                SceneSingleton<CameraManager>.Stored = FindEnabled();
+                SceneSingleton<CameraManager>.Stored?.Setup();
             }
 
-            return _instance;
+            return SceneSingleton<CameraManager>.Stored;
         }
     }
 
@@ -94,11 +87,11 @@ public class CameraManager : Behaviour
 
     protected override void OnEnable()
     {
-        if (!_instance.IsAlive()) _instance = this;
+        SceneSingleton<CameraManager>.ClaimIfNone(this);
     }
 
     protected override void OnDisable()
     {
-        if (_instance == this) _instance = null;
+        SceneSingleton<CameraManager>.Release(this);
     }
 }

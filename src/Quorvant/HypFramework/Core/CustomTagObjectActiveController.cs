@@ -26,26 +26,12 @@ public class CustomTagObjectActiveController : GameplayBehaviourBase
         }
     }
 
-    private static CustomTagObjectActiveController? _instance;
-
     private List<CustomTagObjectData> _tagObjectDataList = new();
 
     [NonSerialized] private GameplayManager? _subscribedManager;
 
-    static CustomTagObjectActiveController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached controller; when none is cached, the first active one in the loaded scenes. None is created.</summary>
-    public static CustomTagObjectActiveController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<CustomTagObjectActiveController>();
-            return _instance;
-        }
-    }
+    public static CustomTagObjectActiveController? Instance => SceneSingleton<CustomTagObjectActiveController>.Instance;
 
     /// <summary>The groups, filled by the scene.</summary>
     public List<CustomTagObjectData> TagObjectDataList => _tagObjectDataList;

@@ -13,8 +13,6 @@ public class GameplayManager : Behaviour
 {
     private const string NEXT_STATE_ROUTINE = "NextStateCRT";
 
-    private static GameplayManager? _instance;
-
     /// <summary>After each level setup, with (the level advanced, the score is kept).</summary>
     public readonly SafeEvent<bool, bool> OnSetupGameplayDone = new();
 
@@ -74,20 +72,8 @@ public class GameplayManager : Behaviour
     /// <summary>Every state change, after the manager's own handling, with (last, new); right after the stateless one.</summary>
     public readonly SafeEvent<State?, State?> OnGameStateChanged = new();
 
-    static GameplayManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The stored manager, or the one found in the scene when none is stored or it was destroyed.</summary>
-    public static GameplayManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<GameplayManager>();
-            return _instance;
-        }
-    }
+    public static GameplayManager? Instance => SceneSingleton<GameplayManager>.Instance;
 
     public bool DidCallSetupFromMenu => _didCallSetupFromMenu;
 
@@ -114,7 +100,7 @@ public class GameplayManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        SceneSingleton<GameplayManager>.Stored = this;
     }
 
     protected override void Start()
@@ -140,7 +126,7 @@ public class GameplayManager : Behaviour
             _subscribedMachine = null;
         }
 
-        if (_instance == this) _instance = null;
+        SceneSingleton<GameplayManager>.Release(this);
     }
 
     /// <summary>Wins the level; only while in the gameplay state.</summary>

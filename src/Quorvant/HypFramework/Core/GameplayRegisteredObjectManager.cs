@@ -8,25 +8,12 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public class GameplayRegisteredObjectManager : GameplayBehaviourBase
 {
-    private static GameplayRegisteredObjectManager? _instance;
 
     public HashSet<GameplayRegisteredObject> StopUnregisterObjectHashSet = new();
     public HashSet<GameplayRegisteredObject> UnsetupUnregisterObjectHashSet = new();
 
-    static GameplayRegisteredObjectManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached manager; when none is cached (or it was destroyed), the first active one in the loaded scenes. None is created.</summary>
-    public static GameplayRegisteredObjectManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<GameplayRegisteredObjectManager>();
-            return _instance;
-        }
-    }
+    public static GameplayRegisteredObjectManager? Instance => SceneSingleton<GameplayRegisteredObjectManager>.Instance;
 
     public void Register(GameplayRegisteredObject go) => SetFor(go).Add(go);
 

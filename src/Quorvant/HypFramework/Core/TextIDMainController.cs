@@ -8,24 +8,11 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public class TextIDMainController : Behaviour
 {
-    private static TextIDMainController? _instance;
 
     private readonly IdMap<TextID> _textIDToAnimatorID = new(nameof(TextIDMainController));
 
-    static TextIDMainController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached registry; when none is cached, the first active one in the loaded scenes. None is created.</summary>
-    public static TextIDMainController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<TextIDMainController>();
-            return _instance;
-        }
-    }
+    public static TextIDMainController? Instance => SceneSingleton<TextIDMainController>.Instance;
 
     public void Register(TextID a)
     {

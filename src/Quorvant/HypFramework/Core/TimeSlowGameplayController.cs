@@ -11,7 +11,6 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public class TimeSlowGameplayController : GameplayBehaviourBase
 {
-    private static TimeSlowGameplayController? _instance;
 
     /// <summary>Time 0–1 over the component's own slowdown; value 0 is the low end of <see cref="TimeCurveRange"/>, 1 the high end.</summary>
     public AnimationCurve TimeCurve = AnimationCurve.EaseInOut(1f, 1f, 1f, 1f);
@@ -31,20 +30,8 @@ public class TimeSlowGameplayController : GameplayBehaviourBase
     [NonSerialized] private bool _isPaused;
     [NonSerialized] private Routine? _slowdownCRT;
 
-    static TimeSlowGameplayController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached controller; when none is cached, the first active one in the loaded scenes. None is created.</summary>
-    public static TimeSlowGameplayController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<TimeSlowGameplayController>();
-            return _instance;
-        }
-    }
+    public static TimeSlowGameplayController? Instance => SceneSingleton<TimeSlowGameplayController>.Instance;
 
     public bool IsInSlowdown => _isInSlowdown;
 

@@ -9,25 +9,12 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public class TransformCacheController : Behaviour
 {
-    private static TransformCacheController? _instance;
 
     private readonly IdMap<Transform> _idToTransformDict = new(nameof(TransformCacheController));
     private readonly IdMap<RectLayout> _idToRectTransformDict = new(nameof(TransformCacheController));
 
-    static TransformCacheController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached controller; when none is cached, the first active one in the loaded scenes. None is created.</summary>
-    public static TransformCacheController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<TransformCacheController>();
-            return _instance;
-        }
-    }
+    public static TransformCacheController? Instance => SceneSingleton<TransformCacheController>.Instance;
 
     public void Register(string? id, Transform t) => _idToTransformDict.TryAdd(id, t, t);
 

@@ -12,8 +12,6 @@ public class UIBlockManager : Behaviour
 {
     public const string RESOURCE_NAME = "UIBlockManager";
 
-    private static UIBlockManager? _instance;
-
     /// <summary>The full-screen canvas that blocks input; enabled exactly while active.</summary>
     public Canvas? BlockCanvas;
 
@@ -22,23 +20,18 @@ public class UIBlockManager : Behaviour
     /// <summary>Raised with the new state on every change of <see cref="IsActive"/>.</summary>
     public readonly SafeEvent<bool> OnActiveChanged = new();
 
-    static UIBlockManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The blocker: the registered one, else the first active one in the loaded scenes, else a copy of the resource template.</summary>
     public static UIBlockManager? Instance
     {
         get
         {
-            if (_instance.IsAlive()) return _instance;
+            if (SceneSingleton<UIBlockManager>.Stored.IsAlive()) return SceneSingleton<UIBlockManager>.Stored;
 
             var blocker = SceneManager.FindFirst<UIBlockManager>() ?? CreateFromResource();
             if (blocker is null) return null;
             SceneManager.KeepAcrossLoads(blocker.SceneObject);
-            _instance = blocker;
-            return _instance;
+            SceneSingleton<UIBlockManager>.Stored = blocker;
+            return SceneSingleton<UIBlockManager>.Stored;
         }
     }
 

@@ -9,24 +9,11 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public class UIImageIDMainController : Behaviour
 {
-    private static UIImageIDMainController? _instance;
 
     private readonly IdMap<UIImageID> _uiImageIDdict = new(nameof(UIImageIDMainController));
 
-    static UIImageIDMainController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached registry; when none is cached, the first active one in the loaded scenes. None is created.</summary>
-    public static UIImageIDMainController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<UIImageIDMainController>();
-            return _instance;
-        }
-    }
+    public static UIImageIDMainController? Instance => SceneSingleton<UIImageIDMainController>.Instance;
 
     public void Register(UIImageID a)
     {

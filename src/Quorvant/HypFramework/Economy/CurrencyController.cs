@@ -10,27 +10,13 @@ public class CurrencyController : Behaviour
     public const string PPKey_Currency = "PPKey_Currency";
     #pragma warning restore IDE1006
 
-    private static CurrencyController? _instance;
-
     private int _currentCurrency;
 
     /// <summary>Every change, with the new amount.</summary>
     public readonly SafeEvent<int> OnCurrencyChanged = new();
 
-    static CurrencyController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The stored controller; when none is stored or it was destroyed, the first one in the scene (then stored).</summary>
-    public static CurrencyController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<CurrencyController>();
-            return _instance;
-        }
-    }
+    public static CurrencyController? Instance => SceneSingleton<CurrencyController>.Instance;
 
     /// <summary>The amount; setting a different one stores and saves it at once, then reports it.</summary>
     public int CurrentCurrency

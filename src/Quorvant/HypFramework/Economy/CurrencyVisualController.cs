@@ -15,7 +15,6 @@ namespace Quorvant.HypFramework.Economy;
 /// </summary>
 public class CurrencyVisualController : Behaviour
 {
-    private static CurrencyVisualController? _instance;
 
     /// <summary>Parent of the flying coins.</summary>
     public RectLayout? RootRectTransform;
@@ -47,20 +46,8 @@ public class CurrencyVisualController : Behaviour
     // Coins under way, not yet credited.
     [NonSerialized] private readonly List<FloatingText> _coinsInFlight = new();
 
-    static CurrencyVisualController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The stored controller; when none is stored or it was destroyed, the first one in the scene (then stored).</summary>
-    public static CurrencyVisualController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<CurrencyVisualController>();
-            return _instance;
-        }
-    }
+    public static CurrencyVisualController? Instance => SceneSingleton<CurrencyVisualController>.Instance;
 
     internal int CoinsInFlightCount => _coinsInFlight.Count;
 

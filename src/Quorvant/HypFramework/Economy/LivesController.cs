@@ -9,7 +9,6 @@ namespace Quorvant.HypFramework.Economy;
 /// </summary>
 public class LivesController : Behaviour
 {
-    private static LivesController? _instance;
 
     /// <summary>Lives at the start of each level.</summary>
     public int InitialLives = 3;
@@ -28,20 +27,8 @@ public class LivesController : Behaviour
 
     [NonSerialized] private bool _didReportNoInitialLives;
 
-    static LivesController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The stored controller; when none is stored or it was destroyed, the first one in the scene (then stored). May be none.</summary>
-    public static LivesController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LivesController>();
-            return _instance;
-        }
-    }
+    public static LivesController? Instance => SceneSingleton<LivesController>.Instance;
 
     public bool HasAllLives => CurrentLives == InitialLives;
 

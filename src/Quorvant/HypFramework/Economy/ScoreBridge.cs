@@ -11,7 +11,6 @@ namespace Quorvant.HypFramework.Economy;
 /// </summary>
 public class ScoreBridge : Behaviour
 {
-    private static ScoreBridge? _instance;
 
     /// <summary>Display step per destroyed score object, before the level's factor.</summary>
     public int ScoreDelayedValue = 1;
@@ -26,20 +25,8 @@ public class ScoreBridge : Behaviour
 
     public int ScoreFactorOnBonusLevel = 5;
 
-    static ScoreBridge()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The stored bridge; when none is stored or it was destroyed, the first one in the scene (then stored). May be none.</summary>
-    public static ScoreBridge? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<ScoreBridge>();
-            return _instance;
-        }
-    }
+    public static ScoreBridge? Instance => SceneSingleton<ScoreBridge>.Instance;
 
     public int CurrentLevelScoreFactor => LevelManager.Instance?.IsBonusLevel == true ? ScoreFactorOnBonusLevel : ScoreFactorDefault;
 

@@ -14,8 +14,6 @@ public class ScoreManager : Behaviour
     public const string PPKey_MaxScore = "PPKey_MaxScore";
     #pragma warning restore IDE1006
 
-    private static ScoreManager? _instance;
-
     /// <summary>Gates the positional <see cref="AddToCurrentScore(int, Vector2)"/> only.</summary>
     public bool IsScoringAllowed = true;
 
@@ -39,20 +37,8 @@ public class ScoreManager : Behaviour
 
     public readonly SafeEvent<int> OnDisplayScoreChanged = new();
 
-    static ScoreManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The stored manager; when none is stored or it was destroyed, the first one in the scene (then stored). May be none.</summary>
-    public static ScoreManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<ScoreManager>();
-            return _instance;
-        }
-    }
+    public static ScoreManager? Instance => SceneSingleton<ScoreManager>.Instance;
 
     /// <summary>Sets the score; a score above the best one becomes the new best (an equal one does not).</summary>
     public void SetCurrentScore(int newValue)

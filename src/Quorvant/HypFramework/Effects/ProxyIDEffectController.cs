@@ -8,24 +8,11 @@ namespace Quorvant.HypFramework.Effects;
 /// </summary>
 public class ProxyIDEffectController : Behaviour
 {
-    private static ProxyIDEffectController? _instance;
 
     private readonly Dictionary<string, SequenceEffectBase> _idToEffectDict = new(StringComparer.Ordinal);
 
-    static ProxyIDEffectController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached registry; when none is cached or it was destroyed, the first active one in the loaded scenes.</summary>
-    public static ProxyIDEffectController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<ProxyIDEffectController>();
-            return _instance;
-        }
-    }
+    public static ProxyIDEffectController? Instance => SceneSingleton<ProxyIDEffectController>.Instance;
 
     public void Register(SequenceEffectBase effect)
     {

@@ -18,8 +18,6 @@ public class AudioManager : Behaviour
     public const float DEFAULT_VOLUME = 0.5f;
     public const int DEFAULT_ISUNMUTED = 1;
 
-    private static AudioManager? _instance;
-
     public AudioSource? AudioSourceMusic;
 
     /// <summary>The source every one-shot of the manager plays on.</summary>
@@ -32,20 +30,8 @@ public class AudioManager : Behaviour
     /// <summary>Raised with the effective volume whenever the volume or the mute switch changes.</summary>
     public readonly SafeEvent<float> OnCurrentVolumeChanged = new();
 
-    static AudioManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached manager; when none is cached or it was destroyed, the scene's one (none when it has none).</summary>
-    public static AudioManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<AudioManager>();
-            return _instance;
-        }
-    }
+    public static AudioManager? Instance => SceneSingleton<AudioManager>.Instance;
 
     /// <summary>The effective volume: the master volume, or 0 while muted.</summary>
     public float CurrentVolume => _isUnmuted ? _currentVolume : 0f;
@@ -114,7 +100,7 @@ public class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        SceneSingleton<AudioManager>.Stored = this;
         LoadVolume();
     }
 

@@ -14,8 +14,6 @@ public class AudioSingleEffectPitchBridge : Behaviour
 {
     private const string DUPLICATE = "AudioSingleEffectPitchBrige - duplicate ID ";
 
-    private static AudioSingleEffectPitchBridge? _instance;
-
     /// <summary>The ID registry (ordinal keys), kept for the whole run.</summary>
     public static readonly Dictionary<string, AudioSingleEffectPitchBridge> IDToAudioEffectBridgeDictionary = new(StringComparer.Ordinal);
 
@@ -46,20 +44,13 @@ public class AudioSingleEffectPitchBridge : Behaviour
     {
         EngineLoop.AddResetter(static () =>
         {
-            _instance = null;
+            SceneSingleton<AudioSingleEffectPitchBridge>.Stored = null;
             IDToAudioEffectBridgeDictionary.Clear();
         });
     }
 
     /// <summary>The cached bridge; when none is cached or it was destroyed, the scene's first.</summary>
-    public static AudioSingleEffectPitchBridge? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<AudioSingleEffectPitchBridge>();
-            return _instance;
-        }
-    }
+    public static AudioSingleEffectPitchBridge? Instance => SceneSingleton<AudioSingleEffectPitchBridge>.Instance;
 
     /// <summary>
     /// A random-pitch play of the bridge registered under <paramref name="id"/>; an unregistered ID registers and plays

@@ -5,23 +5,17 @@ namespace Quorvant.HypFramework.Feedback;
 /// <summary>The scene's access point to the shake preset catalogue.</summary>
 public class ShakeRuntimeManager : Behaviour
 {
-    private static ShakeRuntimeManager? _instance;
 
     public ShakePresetDataManagerSO? DataManager;
-
-    static ShakeRuntimeManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
 
     /// <summary>The scene's manager (found and cached), its catalogue rebuilt on every access; none when the scene has none.</summary>
     public static ShakeRuntimeManager? Instance
     {
         get
         {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<ShakeRuntimeManager>();
-            _instance?.DataManager?.Initialize();
-            return _instance;
+            if (!SceneSingleton<ShakeRuntimeManager>.Stored.IsAlive()) SceneSingleton<ShakeRuntimeManager>.Stored = SceneManager.FindFirst<ShakeRuntimeManager>();
+            SceneSingleton<ShakeRuntimeManager>.Stored?.DataManager?.Initialize();
+            return SceneSingleton<ShakeRuntimeManager>.Stored;
         }
     }
 

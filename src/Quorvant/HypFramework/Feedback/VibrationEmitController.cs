@@ -9,7 +9,6 @@ namespace Quorvant.HypFramework.Feedback;
 /// </summary>
 public class VibrationEmitController : Behaviour
 {
-    private static VibrationEmitController? _instance;
 
     public bool UseGlobalTimeLimitBetweenVibrations;
 
@@ -21,20 +20,8 @@ public class VibrationEmitController : Behaviour
     /// <summary>The ID table; the first entry with an ID wins.</summary>
     public List<VibrationData> VibrationDataList = new();
 
-    static VibrationEmitController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached controller; when none is cached or it was destroyed, the scene's one.</summary>
-    public static VibrationEmitController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<VibrationEmitController>();
-            return _instance;
-        }
-    }
+    public static VibrationEmitController? Instance => SceneSingleton<VibrationEmitController>.Instance;
 
     /// <summary>The interval test: true when the request may pass, which then counts as the last one.</summary>
     public bool CanVibrate()

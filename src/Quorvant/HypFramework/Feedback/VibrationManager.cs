@@ -14,8 +14,6 @@ public class VibrationManager : Behaviour
     public const string PPKey_CanUseVibration = "PPKey_CanUseVibration";
     #pragma warning restore IDE1006
 
-    private static VibrationManager? _instance;
-
     /// <summary>The player's setting; loaded from the store at creation. Default true.</summary>
     public bool CanUseVibration = true;
 
@@ -27,20 +25,15 @@ public class VibrationManager : Behaviour
 
     private bool _isVibratingContinuous;
 
-    static VibrationManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached manager; when none is cached or it was destroyed, the scene's one (none when it has none).</summary>
     public static VibrationManager? Instance
     {
         get
         {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<VibrationManager>();
-            return _instance;
+            if (!SceneSingleton<VibrationManager>.Stored.IsAlive()) SceneSingleton<VibrationManager>.Stored = SceneManager.FindFirst<VibrationManager>();
+            return SceneSingleton<VibrationManager>.Stored;
         }
-        set => _instance = value;
+        set => SceneSingleton<VibrationManager>.Stored = value;
     }
 
     /// <summary>True once a continuous haptic was started and not stopped (the end of its duration doesn't count).</summary>
@@ -90,7 +83,7 @@ public class VibrationManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        SceneSingleton<VibrationManager>.Stored = this;
         Load();
     }
 }

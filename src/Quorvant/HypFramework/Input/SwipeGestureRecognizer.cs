@@ -23,8 +23,6 @@ public class SwipeGestureRecognizer : Behaviour
 
     private const float RAD_TO_DEG = 57.29578f;
 
-    private static SwipeGestureRecognizer? _instance;
-
     /// <summary>Not read.</summary>
     public float MinSwipeDistY;
 
@@ -76,20 +74,8 @@ public class SwipeGestureRecognizer : Behaviour
     /// <summary>A touch is being followed.</summary>
     public bool IsTrackingMoves;
 
-    static SwipeGestureRecognizer()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The stored recogniser; when none is stored or it was destroyed, the first one in the scene. None is created.</summary>
-    public static SwipeGestureRecognizer? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<SwipeGestureRecognizer>();
-            return _instance;
-        }
-    }
+    public static SwipeGestureRecognizer? Instance => SceneSingleton<SwipeGestureRecognizer>.Instance;
 
     /// <summary>Stops following the touch and raises <see cref="OnSwipeCancelled"/>, whether or not a touch was followed.</summary>
     public void CancelSwipe()

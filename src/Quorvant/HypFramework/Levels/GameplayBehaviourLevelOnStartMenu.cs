@@ -10,7 +10,6 @@ namespace Quorvant.HypFramework.Levels;
 /// </summary>
 public class GameplayBehaviourLevelOnStartMenu : GameplayBehaviourBase
 {
-    private static GameplayBehaviourLevelOnStartMenu? _instance;
 
     private Transform? _levelParent;
     private LevelLoaderSO? _levelLoader;
@@ -32,19 +31,7 @@ public class GameplayBehaviourLevelOnStartMenu : GameplayBehaviourBase
 
     [NonSerialized] private GameplayManager? _subscribedManager;
 
-    static GameplayBehaviourLevelOnStartMenu()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
-    public static GameplayBehaviourLevelOnStartMenu? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<GameplayBehaviourLevelOnStartMenu>();
-            return _instance;
-        }
-    }
+    public static GameplayBehaviourLevelOnStartMenu? Instance => SceneSingleton<GameplayBehaviourLevelOnStartMenu>.Instance;
 
     /// <summary>Parent of the created level object (set in the scene).</summary>
     public Transform? LevelParent
@@ -142,7 +129,7 @@ public class GameplayBehaviourLevelOnStartMenu : GameplayBehaviourBase
 
     protected override void Awake()
     {
-        _instance = this;
+        SceneSingleton<GameplayBehaviourLevelOnStartMenu>.Stored = this;
     }
 
     protected override void Start()
@@ -167,6 +154,6 @@ public class GameplayBehaviourLevelOnStartMenu : GameplayBehaviourBase
     {
         _subscribedManager?.OnMenuEntered.RemoveListener(OnMenuEntered);
         _subscribedManager = null;
-        if (_instance == this) _instance = null;
+        SceneSingleton<GameplayBehaviourLevelOnStartMenu>.Release(this);
     }
 }

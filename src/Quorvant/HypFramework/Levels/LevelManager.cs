@@ -13,8 +13,6 @@ public class LevelManager : Behaviour
     public const string PPKey_CurrentLevel = "PPKey_CurrentLevel";
     #pragma warning restore IDE1006
 
-    private static LevelManager? _instance;
-
     public LevelSourceType LevelSourceType = LevelSourceType.LoopData;
 
     public LevelDataManager? LevelDataManager;
@@ -45,20 +43,8 @@ public class LevelManager : Behaviour
 
     public int BonusLevelMod = 5;
 
-    static LevelManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The level manager of the scene, found on first use and cached; none is created.</summary>
-    public static LevelManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LevelManager>();
-            return _instance;
-        }
-    }
+    public static LevelManager? Instance => SceneSingleton<LevelManager>.Instance;
 
     /// <summary>The current index, 0-based; -1 until <see cref="Initialize"/>. Setting it stores it, resolves its record and announces it.</summary>
     public int CurrentLevelIndex
@@ -155,12 +141,12 @@ public class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        SceneSingleton<LevelManager>.Stored = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        SceneSingleton<LevelManager>.Release(this);
     }
 
     private void SetCurrentLevelIndex(int index)

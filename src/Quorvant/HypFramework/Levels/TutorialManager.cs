@@ -13,8 +13,6 @@ public class TutorialManager : Behaviour
     public const string PPKey_DidPlayTutorial = "PPKey_DidPlayTutorial";
     #pragma warning restore IDE1006
 
-    private static TutorialManager? _instance;
-
     /// <summary>A tutorial exists in this game.</summary>
     public bool UseTutorial = true;
 
@@ -26,20 +24,8 @@ public class TutorialManager : Behaviour
 
     [NonSerialized] private GameplayManager? _gameplayManager;
 
-    static TutorialManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The tutorial manager of the scene, found on first use and cached; null when the scene has none.</summary>
-    public static TutorialManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<TutorialManager>();
-            return _instance;
-        }
-    }
+    public static TutorialManager? Instance => SceneSingleton<TutorialManager>.Instance;
 
     public bool ShouldPlayTutorial => UseTutorial && !DidPlayTutorial;
 
@@ -65,7 +51,7 @@ public class TutorialManager : Behaviour
     {
         _gameplayManager?.OnGameWon.RemoveListener(HandleGameWon);
         _gameplayManager = null;
-        if (_instance == this) _instance = null;
+        SceneSingleton<TutorialManager>.Release(this);
     }
 
     private void HandleGameWon(int levelIndex)

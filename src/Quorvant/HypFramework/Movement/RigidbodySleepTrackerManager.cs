@@ -11,7 +11,6 @@ namespace Quorvant.HypFramework.Movement;
 /// </summary>
 public class RigidbodySleepTrackerManager : Behaviour
 {
-    private static RigidbodySleepTrackerManager? _instance;
 
     /// <summary>Units per second.</summary>
     public float VelocityThreshold = 0.1f;
@@ -28,20 +27,8 @@ public class RigidbodySleepTrackerManager : Behaviour
 
     [NonSerialized] private bool _isQuitting;
 
-    static RigidbodySleepTrackerManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached manager; when none is cached or it was destroyed, the first one in the loaded scenes.</summary>
-    public static RigidbodySleepTrackerManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<RigidbodySleepTrackerManager>();
-            return _instance;
-        }
-    }
+    public static RigidbodySleepTrackerManager? Instance => SceneSingleton<RigidbodySleepTrackerManager>.Instance;
 
     public void AddTracker(RigidbodySleepTracker tracker)
     {

@@ -14,7 +14,6 @@ namespace Quorvant.HypFramework.UI;
 /// </summary>
 public class FloatingTextController : Behaviour
 {
-    private static FloatingTextController? _instance;
 
     /// <summary>The screen canvas; its size and scale convert normalised offsets.</summary>
     public RectLayout? ScreenSpaceCanvasRectTransform;
@@ -61,20 +60,8 @@ public class FloatingTextController : Behaviour
 
     private readonly Dictionary<SceneObject, Transform> _templateObjectToTransform = new();
 
-    static FloatingTextController()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached spawner, else the one found in the scene; none is created.</summary>
-    public static FloatingTextController? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<FloatingTextController>();
-            return _instance;
-        }
-    }
+    public static FloatingTextController? Instance => SceneSingleton<FloatingTextController>.Instance;
 
     public Vector3 _defaultScreenSpaceDeltaPositionOffset => ConvertFromNormalizedToCurrentScreenSpacePosition(DefaultScreenSpaceDeltaPositionOffsetNormalized);
 

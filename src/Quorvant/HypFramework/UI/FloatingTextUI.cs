@@ -11,7 +11,6 @@ namespace Quorvant.HypFramework.UI;
 /// </summary>
 public class FloatingTextUI : Behaviour
 {
-    private static FloatingTextUI? _instance;
 
     /// <summary>The template used when a spawn gives none.</summary>
     public SceneObject? FloatingTextWordTemplate;
@@ -19,20 +18,8 @@ public class FloatingTextUI : Behaviour
     /// <summary>The parent of screen-space texts when a spawn gives none.</summary>
     public RectLayout? FloatingTextScreenMiddleRoot;
 
-    static FloatingTextUI()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached spawner, else the one found in the scene; none is created.</summary>
-    public static FloatingTextUI? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<FloatingTextUI>();
-            return _instance;
-        }
-    }
+    public static FloatingTextUI? Instance => SceneSingleton<FloatingTextUI>.Instance;
 
     /// <summary>A text at the root's origin (local position zero).</summary>
     public SceneObject? SpawnScreenSpaceFloatingText(string text, RectLayout? root = null, SceneObject? template = null)

@@ -13,7 +13,6 @@ namespace Quorvant.HypFramework.UI;
 /// </summary>
 public class LevelView : Behaviour
 {
-    private static LevelView? _instance;
 
     /// <summary>Follow <see cref="LevelManager.OnCurrentLevelIndexChanged"/>.</summary>
     public bool SubscribeToLevelManager = true;
@@ -34,20 +33,8 @@ public class LevelView : Behaviour
 
     public List<LevelAreaNode> LevelAreaNodeList = new();
 
-    static LevelView()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached view, else the one found in the scene; none is created.</summary>
-    public static LevelView? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LevelView>();
-            return _instance;
-        }
-    }
+    public static LevelView? Instance => SceneSingleton<LevelView>.Instance;
 
     /// <summary>Shows the level of index <paramref name="levelIndex"/> (bonus or not as the manager's current level is).</summary>
     public void OnLevelNumberChangedListener(int levelIndex)

@@ -23,8 +23,6 @@ public class StartCountdownView : Behaviour
 
     private const string ROUTINE_NAME = "CountdownCRT";
 
-    private static StartCountdownView? _instance;
-
     /// <summary>Canvas of the text label; switched on and off in text mode.</summary>
     public Canvas? CountdownCanvas;
 
@@ -78,20 +76,8 @@ public class StartCountdownView : Behaviour
     // Set while a countdown holds game time at 0.
     [NonSerialized] private bool _isTimeFrozen;
 
-    static StartCountdownView()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The cached view, else the one found in the scene; none is created.</summary>
-    public static StartCountdownView? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<StartCountdownView>();
-            return _instance;
-        }
-    }
+    public static StartCountdownView? Instance => SceneSingleton<StartCountdownView>.Instance;
 
     /// <summary>Writes into <see cref="Text"/> when set, else into <see cref="Text_RichText"/> when set.</summary>
     public void SetText(string text)

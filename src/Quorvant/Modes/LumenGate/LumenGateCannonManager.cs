@@ -14,8 +14,6 @@ public class LumenGateCannonManager : GameplayBehaviourBase
 {
     public const string SPAWN_ROUTINE = "SpawnCRT";
 
-    private static LumenGateCannonManager? _instance;
-
     /// <summary><see cref="Setup"/> starts the firing routine.</summary>
     public bool Autofire = true;
 
@@ -50,20 +48,8 @@ public class LumenGateCannonManager : GameplayBehaviourBase
     /// <summary>Shots since <see cref="Setup"/>.</summary>
     public int UsedBallCountThisLevel;
 
-    static LumenGateCannonManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The scene's cannon, found on first use and cached.</summary>
-    public static LumenGateCannonManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LumenGateCannonManager>();
-            return _instance;
-        }
-    }
+    public static LumenGateCannonManager? Instance => SceneSingleton<LumenGateCannonManager>.Instance;
 
     public override void Setup()
     {
@@ -126,12 +112,12 @@ public class LumenGateCannonManager : GameplayBehaviourBase
 
     protected override void Awake()
     {
-        if (!_instance.IsAlive()) _instance = this;
+        SceneSingleton<LumenGateCannonManager>.ClaimIfNone(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        SceneSingleton<LumenGateCannonManager>.Release(this);
     }
 
     private IEnumerator SpawnCRT()

@@ -17,8 +17,6 @@ public class LumenGateGlassManager : GameplayBehaviourBase
 {
     public const string SLOW_ROUTINE = "SlowCRT";
 
-    private static LumenGateGlassManager? _instance;
-
     /// <summary>The figure template, spawned through the pool.</summary>
     public SceneObject? GlassTemplate;
 
@@ -70,20 +68,8 @@ public class LumenGateGlassManager : GameplayBehaviourBase
 
     [NonSerialized] private readonly List<int> _pickIndices = new();
 
-    static LumenGateGlassManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The scene's manager, found on first use and cached.</summary>
-    public static LumenGateGlassManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LumenGateGlassManager>();
-            return _instance;
-        }
-    }
+    public static LumenGateGlassManager? Instance => SceneSingleton<LumenGateGlassManager>.Instance;
 
     public override void Setup()
     {
@@ -191,12 +177,12 @@ public class LumenGateGlassManager : GameplayBehaviourBase
 
     protected override void Awake()
     {
-        if (!_instance.IsAlive()) _instance = this;
+        SceneSingleton<LumenGateGlassManager>.ClaimIfNone(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        SceneSingleton<LumenGateGlassManager>.Release(this);
     }
 
     protected override void Update()

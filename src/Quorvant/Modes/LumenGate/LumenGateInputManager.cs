@@ -13,26 +13,12 @@ public class LumenGateInputManager : GameplayBehaviourBase
 {
     public const string DELAY_SET_USE_INPUT_METHOD = "DelaySetUseInput";
 
-    private static LumenGateInputManager? _instance;
-
     public float DelayOnSetupBeforeCanUseInput = 0.25f;
 
     public HorizontalPositionInput? HorizontalPositionInput;
 
-    static LumenGateInputManager()
-    {
-        EngineLoop.AddResetter(static () => _instance = null);
-    }
-
     /// <summary>The scene's input gate, found on first use and cached.</summary>
-    public static LumenGateInputManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = SceneManager.FindFirst<LumenGateInputManager>();
-            return _instance;
-        }
-    }
+    public static LumenGateInputManager? Instance => SceneSingleton<LumenGateInputManager>.Instance;
 
     public bool CanUseInput
     {
@@ -73,12 +59,12 @@ public class LumenGateInputManager : GameplayBehaviourBase
 
     protected override void Awake()
     {
-        if (!_instance.IsAlive()) _instance = this;
+        SceneSingleton<LumenGateInputManager>.ClaimIfNone(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        SceneSingleton<LumenGateInputManager>.Release(this);
     }
 
     private void CloseInput()

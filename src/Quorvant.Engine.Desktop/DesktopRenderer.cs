@@ -485,6 +485,13 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         BeginImmediate();
         RlColor c = ToRaylib(tint);
         Rlgl.SetTexture(DesktopTextures.Get(texture).Id);
+        if (sprite.HasCustomGeometry)
+        {
+            SpriteGeometryDrawing.Draw(sprite, model, renderer.FlipX, renderer.FlipY, c);
+            Rlgl.SetTexture(0);
+            return;
+        }
+
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Corner(model, x0, y0, u0, v0);

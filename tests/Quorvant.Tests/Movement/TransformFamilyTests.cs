@@ -87,6 +87,45 @@ public sealed class TransformFamilyTests : IDisposable
         Assert.Equal(new Vector3(ex, ey, ez), follower.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(TransformFollowRigidbody.FollowAxes.Z, 9f, 9f, 3f)]
+    [InlineData(TransformFollowRigidbody.FollowAxes.XY, 1f, 2f, 9f)]
+    [InlineData(TransformFollowRigidbody.FollowAxes.XYZ, 1f, 2f, 3f)]
+    public void FollowRigidbody_CopiesTheNamedAxesOfTheBody(TransformFollowRigidbody.FollowAxes axes, float ex, float ey, float ez)
+    {
+        var body = _world.Box(new Vector3(1f, 2f, 3f)).GetComponent<Quorvant.Engine.Physics.Rigidbody>()!;
+        body.IsKinematic = true;
+        var follower = new SceneObject("Follower");
+        follower.Transform.Position = new Vector3(9f, 9f, 9f);
+        var follow = follower.AddComponent<TransformFollowRigidbody>();
+        follow.MyTransform = follower.Transform;
+        follow.RBTarget = body;
+        follow.CurrentFollowAxes = axes;
+        _world.Step();
+        Assert.Equal(new Vector3(ex, ey, ez), follower.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void LateSync_CopiesRotationThenPosition_AsLocalOrWorldValues(bool isLocal, bool updatePosition)
+    {
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(5f, 0f, 0f);
+        var source = new SceneObject("Source", parent.Transform).Transform;
+        source.LocalPosition = new Vector3(1f, 0f, 0f);
+        source.LocalRotation = Rotations.Euler(0f, 40f, 0f);
+        var target = new SceneObject("Target").Transform;
+        var sync = new SceneObject("Sync").AddComponent<LateUpdateSyncTransformRotateController>();
+        sync.Source = source;
+        sync.Target = target;
+        sync.IsLocal = isLocal;
+        sync.UpdatePosition = updatePosition;
+        _world.Step();
+        Assert.Equal(40f, Rotations.ToEuler(target.Rotation).Y, 2);
+        Assert.Equal(updatePosition ? new Vector3(6f, 0f, 0f) : Vector3.Zero, target.Position);
+    }
+
     [Fact]
     public void SyncTransform_WithoutASource_DoesNothing_AndCopiesWithOne()
     {

@@ -69,6 +69,7 @@ public static class SceneCatalog
         Register(MotionsScene.NAME, MotionsScene.Build);
         Register(ParticlesScene.NAME, ParticlesScene.Build);
         Register(CharactersScene.NAME, CharactersScene.Build);
+        Register(PaintingScene.NAME, PaintingScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

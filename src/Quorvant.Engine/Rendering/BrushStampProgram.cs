@@ -39,19 +39,52 @@ public sealed class BrushStampProgram : BlitProgram
         bool repeatX = material.GetFloat(REPEAT_X) > 0.5f;
         bool repeatY = material.GetFloat(REPEAT_Y) > 0.5f;
         Color paint = material.GetColor(PAINT_COLOR);
-        for (int y = 0; y < height; y++)
+        if (!source.TryCopyTo(destination, width, height))
         {
-            for (int x = 0; x < width; x++)
+            for (int y = 0; y < height; y++)
             {
-                var uv = new Vector2((x + 0.5f) / width, (y + 0.5f) / height);
-                Color color = source.Sample(uv);
+                for (int x = 0; x < width; x++)
+                {
+                    destination[y * width + x] = source.Sample(PixelCentre(x, y, width, height));
+                }
+            }
+        }
+
+        // Only pixels near the stamp can change; the rest stay the copy of the source.
+        PixelRange(paintUv.X, scale.X, width, repeatX, paintUv.Z > 0.5f, out int x0, out int x1);
+        PixelRange(paintUv.Y, scale.Y, height, repeatY, paintUv.W > 0.5f, out int y0, out int y1);
+        for (int py = y0; py <= y1; py++)
+        {
+            int y = ((py % height) + height) % height;
+            for (int px = x0; px <= x1; px++)
+            {
+                int x = ((px % width) + width) % width;
+                var uv = PixelCentre(x, y, width, height);
                 if (TryBrushCoordinate(uv, paintUv, scale, repeatX, repeatY, out Vector2 brushUv))
                 {
-                    color = Stamp(color, brush.Sample(brushUv), paint);
+                    destination[y * width + x] = Stamp(source.Sample(uv), brush.Sample(brushUv), paint);
                 }
-
-                destination[y * width + x] = color;
             }
+        }
+    }
+
+    private static Vector2 PixelCentre(int x, int y, int width, int height) => new((x + 0.5f) / width, (y + 0.5f) / height);
+
+    // The pixel indices the stamp may touch along one axis (beyond 0..size − 1 when it wraps; every pixel once at most).
+    private static void PixelRange(float centre, float scale, int size, bool repeat, bool wrap, out int first, out int last)
+    {
+        float half = MathF.Max(scale, 1e-6f) * 0.5f;
+        first = (int)MathF.Floor((centre - half) * size) - 1;
+        last = (int)MathF.Ceiling((centre + half) * size) + 1;
+        if (repeat || last - first + 1 >= size)
+        {
+            first = 0;
+            last = size - 1;
+        }
+        else if (!wrap)
+        {
+            first = Math.Max(first, 0);
+            last = Math.Min(last, size - 1);
         }
     }
 

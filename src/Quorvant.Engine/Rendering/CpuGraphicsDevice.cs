@@ -24,6 +24,11 @@ internal sealed class CpuGraphicsDevice : GraphicsDevice
     public override void Blit(Texture? source, RenderTexture target, Material? material)
     {
         var sampler = TextureSampler.For(source);
+        if (ReferenceEquals(source, target))
+        {
+            sampler = sampler.Detached();
+        }
+
         var pixels = target.CpuPixels!;
         var program = material is null ? null : Shader.Find(material.ShaderName)?.CpuProgram;
         if (program is not null)
@@ -48,6 +53,11 @@ internal sealed class CpuGraphicsDevice : GraphicsDevice
 
     private static void Copy(TextureSampler source, Span<Color32> destination, int width, int height)
     {
+        if (source.TryCopyTo(destination, width, height))
+        {
+            return;
+        }
+
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)

@@ -29,13 +29,31 @@ public readonly struct TextureSampler
     public static TextureSampler For(Texture? texture) => texture switch
     {
         Texture2D t when t.IsAlive() => new TextureSampler(t.Pixels, t.Width, t.Height, t.WrapMode, t.FilterMode),
-        RenderTexture r when r.IsAlive() => new TextureSampler(r.ReadPixels(), r.Width, r.Height, r.WrapMode, r.FilterMode),
+        RenderTexture r when r.IsAlive() => new TextureSampler(r.CpuPixels ?? r.ReadPixels(), r.Width, r.Height, r.WrapMode, r.FilterMode),
         _ => new TextureSampler(WHITE, 1, 1, TextureWrapMode.Clamp, FilterMode.Point),
     };
 
     public int Width => _width;
 
     public int Height => _height;
+
+    /// <summary>A sampler of a copy of the pixels, for reading a texture while it is being written.</summary>
+    public TextureSampler Detached() => new((Color32[])_pixels.Clone(), _width, _height, _wrap, _bilinear ? FilterMode.Bilinear : FilterMode.Point);
+
+    /// <summary>
+    /// Copies the pixels into a destination of the same size, which is what sampling every destination pixel at its
+    /// centre gives; false (nothing copied) for another size.
+    /// </summary>
+    public bool TryCopyTo(Span<Color32> destination, int width, int height)
+    {
+        if (width != _width || height != _height)
+        {
+            return false;
+        }
+
+        _pixels.AsSpan().CopyTo(destination);
+        return true;
+    }
 
     /// <summary>The colour at a texture coordinate.</summary>
     public Color Sample(Vector2 uv)

@@ -7,15 +7,15 @@ namespace Quorvant.Engine.Desktop;
 
 /// <summary>
 /// Shadows of the first enabled directional light whose <see cref="Light.Shadows"/> is not none: one cascade, a
-/// 2048² depth map rendered from the light per camera, covering the camera's view out to
+/// 1024² depth map rendered from the light per camera, covering the camera's view out to
 /// <see cref="QualitySettings.ShadowDistance"/>. Casters are the opaque meshes whose renderer casts
 /// (<see cref="Renderer.ShadowCastingMode"/>; two-sided ones with culling off); receivers are lit meshes with
-/// <see cref="Renderer.ReceiveShadows"/>. Hard shadows take one sample, soft ones a 5 × 5 filter; both fade out
+/// <see cref="Renderer.ReceiveShadows"/>. Hard shadows take one sample, soft ones a 3 × 3 filter; both fade out
 /// over the last tenth of the shadow distance.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
-    private const int MAP_SIZE = 2048;
+    private const int MAP_SIZE = 1024;
     private const float CASTER_MARGIN = 30f;
     private const float DEPTH_BIAS = 0.0015f;
 

@@ -3,7 +3,7 @@ namespace Quorvant.Engine.Desktop;
 /// <summary>
 /// The lit shader's shadow lookup (GLSL 330): the fragment's world position through the shadow matrix into the
 /// directional light's depth map ("texture1", which raylib binds from the material's second map), one sample for
-/// hard shadows, a 5 × 5 filter for soft ones, fading out towards the shadow distance.
+/// hard shadows, a 3 × 3 filter for soft ones, fading out towards the shadow distance.
 /// </summary>
 internal static class ShadowShaderSource
 {
@@ -31,16 +31,16 @@ internal static class ShadowShaderSource
             }
             else
             {
-                for (int x = -2; x <= 2; x++)
+                for (int x = -1; x <= 1; x++)
                 {
-                    for (int y = -2; y <= 2; y++)
+                    for (int y = -1; y <= 1; y++)
                     {
-                        vec2 at = s.xy + vec2(x, y) * shadowParams.y;
+                        vec2 at = s.xy + vec2(x, y) * shadowParams.y * 1.5;
                         lit += s.z - bias <= texture(texture1, at).r ? 1.0 : 0.0;
                     }
                 }
 
-                lit /= 25.0;
+                lit /= 9.0;
             }
 
             float fade = clamp((shadowParams.z - distance) / (shadowParams.z * 0.1), 0.0, 1.0);

@@ -40,7 +40,8 @@ public static class PaintingScene
         var pad = ShapePad(canvas);
         Spreading(canvas);
         Effects(camera, canvas);
-        new SceneObject("Attract").AddComponent<PaintingAttract>().Configure(board, pad);
+        var snapshot = Snapshot(camera, canvas);
+        new SceneObject("Attract").AddComponent<PaintingAttract>().Configure(board, pad, snapshot);
     }
 
     private static Camera Stage()
@@ -275,6 +276,29 @@ public static class PaintingScene
         dusk.Data.IsFogEnabled = false;
         var sky = InterfaceParts.Button(canvas.SceneObject, "Dusk", new Vector2(195f, 322f), new Vector2(120f, 44f), PANEL, TEXT, 22f);
         sky.OnClick.AddBinding(dusk, nameof(LightingSettingsDataSO.Apply));
+    }
+
+    // A photo of the camera's view, taken by the Snap button (and once at start), shown in a corner.
+    private static TakeScreenshotToMaterialEffect Snapshot(Camera camera, Canvas canvas)
+    {
+        var frame = new SceneObject("PhotoFrame", canvas.Transform).AddComponent<Image>();
+        frame.RectLayout.AnchoredPosition = new Vector2(215f, 200f);
+        frame.RectLayout.SizeDelta = new Vector2(100f, 170f);
+        frame.Color = PANEL;
+        frame.RaycastTarget = false;
+        var photo = new SceneObject("Photo", canvas.Transform).AddComponent<Image>();
+        photo.RectLayout.AnchoredPosition = new Vector2(215f, 200f);
+        photo.RectLayout.SizeDelta = new Vector2(90f, 160f);
+        photo.RaycastTarget = false;
+        photo.Material = new Material(Material.UNLIT_SHADER) { Name = "Photo" };
+        var snapshot = camera.SceneObject.AddComponent<TakeScreenshotToMaterialEffect>();
+        snapshot.Camera = camera;
+        snapshot.Material = photo.Material;
+        snapshot.TextureName = Material.MAIN_TEXTURE;
+        snapshot.RenderTextureResolution = new IntVector2(270, 480);
+        var snap = InterfaceParts.Button(canvas.SceneObject, "Snap", new Vector2(215f, 95f), new Vector2(90f, 40f), PANEL, TEXT, 20f);
+        snap.OnClick.AddBinding(snapshot, nameof(TakeScreenshotToMaterialEffect.Execute));
+        return snapshot;
     }
 
     private static Slider SaturationSlider(SceneObject parent, Vector2 position)

@@ -30,6 +30,8 @@ public class PaintingSceneTests : IDisposable
         Assert.Contains(floor.RT!.ReadPixels(), p => p.G < 200);
         var area = SceneManager.FindObject("SpreadingArea")!.GetComponent<RectangleSpreadingController>()!;
         Assert.True(area.ReachedSurface > 0f && area.ReachedSurface < area.FinalSurface);
+        var photo = SceneManager.FindObject("Photo")!.GetComponent<Image>()!;
+        Assert.IsType<RenderTexture>(photo.Material!.MainTexture);
     }
 
     [Fact]
@@ -58,7 +60,7 @@ public class PaintingSceneTests : IDisposable
         ScenePlayer.Click(_harness, "BlueButton");
 
         Assert.Equal(new Color(0.2f, 0.45f, 0.95f, painter.PaintColorPresetAlpha), painter.PaintColor);
-        Assert.Same(RenderSettings.Skybox, RenderSettings.Skybox);
+        Assert.Equal(BuiltInShaders.GRADIENT_SKYBOX, RenderSettings.Skybox!.ShaderName);
         Assert.Equal(ShadowType.Soft, Light.AllLights[0].Shadows);
     }
 

@@ -7,7 +7,7 @@ namespace Quorvant.Game.Scenes.Painting;
 
 /// <summary>
 /// What the scene shows before anyone touches it: in its first second a wave is brushed across the board and a
-/// circle is drawn on the recognition pad (and recognised). The first mouse press stops it.
+/// circle is drawn on the recognition pad (and recognised), then a photo is taken. The first mouse press stops it.
 /// </summary>
 public sealed class PaintingAttract : Behaviour
 {
@@ -15,6 +15,7 @@ public sealed class PaintingAttract : Behaviour
 
     public UVPaintingController? Board;
     public ShapeRecognizeInputController? Pad;
+    public TakeScreenshotToMaterialEffect? Photo;
 
     /// <summary>Screen pixels of the circle drawn on the pad.</summary>
     public Vector2 PadCentre = new(120f, 200f);
@@ -23,10 +24,11 @@ public sealed class PaintingAttract : Behaviour
 
     private int _frame;
 
-    public void Configure(UVPaintingController board, ShapeRecognizeInputController pad)
+    public void Configure(UVPaintingController board, ShapeRecognizeInputController pad, TakeScreenshotToMaterialEffect photo)
     {
         Board = board;
         Pad = pad;
+        Photo = photo;
     }
 
     protected override void Update()
@@ -48,6 +50,7 @@ public sealed class PaintingAttract : Behaviour
         if (++_frame >= FRAMES)
         {
             Pad?.Release();
+            Photo?.Execute();
             Enabled = false;
         }
     }

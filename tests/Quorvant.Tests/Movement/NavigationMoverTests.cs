@@ -98,6 +98,30 @@ public sealed class NavigationMoverTests : IDisposable
     }
 
     [Fact]
+    public void AutomaticStopping_ReportsArrivalOnce_ThenTurnsTheStandingBodyByATenthPerStep()
+    {
+        Bake(false);
+        var events = new List<string>();
+        var controller = Entity(new Vector3(-2f, 0f, 0f), events);
+        controller._useManualStop = false;
+        controller.SetDestination(new Vector3(2f, 0f, 0f), Rotations.Euler(0f, 180f, 0f));
+        var body = controller._myRigidbody!;
+
+        Assert.True(_world.Harness.StepUntil(() => events.Contains("Position"), 300));
+        Assert.Equal(1, events.Count(e => e == "Position"));
+        float before = Rotations.ToEuler(body.Rotation).Y;
+        _world.Step();
+        float after = Rotations.ToEuler(body.Rotation).Y;
+        // Slerp of the angle triples by 0.02 s × 5 = 0.1 of the way to 180°.
+        Assert.Equal(before + (180f - before) * 0.1f, after, 0);
+
+        _world.StepSeconds(3f);
+        Assert.Equal(1, events.Count(e => e == "Position"));
+        Assert.Equal(1, events.Count(e => e == "Rotation"));
+        Assert.True(Rotations.ApproximatelyEqual(Rotations.Euler(0f, 180f, 0f), body.Rotation));
+    }
+
+    [Fact]
     public void PathDrawer_DrawsTheCornersWhenATripStarts_AndTheVelocityViewReportsOnlyChanges()
     {
         Bake(true);

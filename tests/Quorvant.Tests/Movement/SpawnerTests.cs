@@ -97,6 +97,29 @@ public sealed class SpawnerTests : IDisposable
         Assert.Equal(count, SceneManager.FindAll<SelfDespawner>().Length);
     }
 
+    [Fact]
+    public void TimedSpawner_AutoClean_DropsDestroyedEntriesAtEveryTenthSpawn_AndStopKeepsWhatWasSpawned()
+    {
+        var spawner = TimedSpawner();
+        spawner.Template = Template("Crate");
+        spawner.SpawnPeriod = Vector2.Zero;
+        spawner.AutoClean = true;
+        spawner.Setup();
+        _harness.Step(3);
+        foreach (var instance in spawner.InstanceList.ToList()) EngineObject.DestroyImmediate(instance);
+        Assert.Equal(4, spawner.InstanceList.Count);
+
+        _harness.Step(5);
+        Assert.Equal(9, spawner.InstanceList.Count);
+        _harness.Step();
+        Assert.Equal(10 - 4, spawner.InstanceList.Count);
+
+        spawner.Stop();
+        _harness.Step(3);
+        Assert.Equal(6, spawner.InstanceList.Count);
+        Assert.All(spawner.InstanceList, instance => Assert.True(instance.IsAlive()));
+    }
+
     private PositionBasedSpawnerBehaviour TrackSpawner(Vector3 axis)
     {
         var spawner = new SceneObject("Track").AddComponent<PositionBasedSpawnerBehaviour>();

@@ -38,6 +38,9 @@ public static class LumenGateScene
     private const float FIGURE_RADIUS = 0.28f;
     private const float BALL_RADIUS = 0.2f;
 
+    // The ball is drawn larger than it collides, with a glow and a long trail, so the eye can follow it in flight.
+    private const float BALL_DRAWN_RADIUS = 0.28f;
+
     private static readonly Color TEXT = new(1f, 1f, 1f);
     private static readonly Color DIM_TEXT = new(1f, 1f, 1f, 0.8f);
     private static readonly Color PANEL = new(0.06f, 0.05f, 0.14f, 0.62f);
@@ -223,7 +226,7 @@ public static class LumenGateScene
         scoreView.ScoreScalingCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.35f, 1.35f), new Keyframe(1f, 1f));
         scoreView.NewRecordGameOver = ui.NewRecord;
         scoreView.FloatingTextScoreTemplate = ui.PointsTemplate;
-        scoreView.ScoreFloatingTextTargetTransform = ui.Score.RectLayout;
+        scoreView.ScoreFloatingTextTargetTransform = ui.PointsTarget;
         var floatingTexts = score.AddComponent<FloatingTextUI>();
         floatingTexts.FloatingTextWordTemplate = ui.PointsTemplate;
         floatingTexts.FloatingTextScreenMiddleRoot = ui.FloatingRoot;
@@ -317,7 +320,10 @@ public static class LumenGateScene
         return figure;
     }
 
-    /// <summary>A ball with its collider, a fading trail and its flight; light, so a figure it hits is barely pushed along.</summary>
+    /// <summary>
+    /// A ball with its collider, a fading trail and its flight; light, so a figure it hits is barely pushed along. Its mesh
+    /// and trail are drawn wider than the collider.
+    /// </summary>
     private static SceneObject BallTemplate(Transform parent, Material material, out SetTrailColor trailColor)
     {
         var ball = new SceneObject("Ball", parent);
@@ -330,13 +336,13 @@ public static class LumenGateScene
         flight.MyRigidbody = body;
 
         var mesh = ShapeParts.Primitive("Ball Mesh", PrimitiveType.Sphere, Vector3.Zero, material, ball.Transform);
-        mesh.Transform.LocalScale = new Vector3(2f * BALL_RADIUS, 2f * BALL_RADIUS, 2f * BALL_RADIUS);
+        mesh.Transform.LocalScale = new Vector3(2f * BALL_DRAWN_RADIUS, 2f * BALL_DRAWN_RADIUS, 2f * BALL_DRAWN_RADIUS);
 
         var trail = ball.AddComponent<TrailRenderer>();
         trail.SharedMaterial = new Material("Unlit/Transparent") { Name = "Ball Trail", RenderQueue = 3100 };
-        trail.Time = 0.22f;
-        trail.MinVertexDistance = 0.15f;
-        trail.StartWidth = 1.6f * BALL_RADIUS;
+        trail.Time = 0.4f;
+        trail.MinVertexDistance = 0.12f;
+        trail.StartWidth = 1.8f * BALL_DRAWN_RADIUS;
         trail.EndWidth = 0.02f;
         trailColor = ball.AddComponent<SetTrailColor>();
         trailColor.Trail = trail;
@@ -376,6 +382,7 @@ public static class LumenGateScene
         public SceneObject NewRecord = null!;
         public SceneObject PointsTemplate = null!;
         public RectLayout FloatingRoot = null!;
+        public RectLayout PointsTarget = null!;
         public Transform ScoreOrigin = null!;
         public List<Graphic> Tinted = new();
     }
@@ -413,7 +420,13 @@ public static class LumenGateScene
         var scoreCaption = Top(InterfaceParts.Label(scoreBadge, "SCORE", new Vector2(0f, -108f), new Vector2(200f, 30f), 22f, DIM_TEXT));
         refs.Tinted.Add(scoreCaption);
         refs.Score = Top(InterfaceParts.Title(scoreBadge, "0", new Vector2(0f, -146f), 46f, TEXT, 240f));
+        // The "+N" texts end just below the score, faded out, and fly beneath the result panels.
+        var pointsTarget = new SceneObject("Points Target", scoreBadge.Transform).AddComponent<RectLayout>();
+        pointsTarget.AnchorMin = pointsTarget.AnchorMax = new Vector2(0.5f, 1f);
+        pointsTarget.AnchoredPosition = new Vector2(0f, -216f);
+        refs.PointsTarget = pointsTarget;
         refs.FloatingRoot = new SceneObject("Floating Texts", canvas.Transform).AddComponent<RectLayout>();
+        refs.FloatingRoot.Transform.SetSiblingIndex(hud.Transform.GetSiblingIndex() + 1);
         var origin = new SceneObject("Points Origin", canvas.Transform).AddComponent<RectLayout>();
         origin.AnchoredPosition = new Vector2(0f, 40f);
         refs.ScoreOrigin = origin.Transform;
@@ -431,7 +444,7 @@ public static class LumenGateScene
         menu.AddComponent<TapToPlay>().Reset();
 
         // Play: the ball count against par, a hint, pause.
-        var balls = Top(InterfaceParts.Label(hud, "BALLS 0 / PAR 0", new Vector2(0f, -196f), new Vector2(320f, 30f), 22f, DIM_TEXT));
+        var balls = Top(InterfaceParts.Label(hud, "BALLS 0 / PAR 0", new Vector2(0f, -266f), new Vector2(320f, 30f), 22f, DIM_TEXT));
         hud.AddComponent<BallCountLabel>().Label = balls;
         var hint = InterfaceParts.Label(hud, "Drag sideways to turn the rings", new Vector2(0f, 24f), new Vector2(460f, 30f), 22f, DIM_TEXT);
         hint.RectLayout.AnchorMin = hint.RectLayout.AnchorMax = new Vector2(0.5f, 0f);
@@ -484,7 +497,10 @@ public static class LumenGateScene
         return label;
     }
 
-    /// <summary>The "+N" text: it rises from where the figures fell to the score, in real time (the win slows the game down).</summary>
+    /// <summary>
+    /// The "+N" text: it rises from where the figures fell to just below the score in real time (the win slows the game
+    /// down), fading out over its last part so that it is gone as it arrives.
+    /// </summary>
     private static SceneObject PointsTemplate(Canvas canvas)
     {
         var holder = new SceneObject("Text Templates", canvas.Transform);
@@ -493,12 +509,15 @@ public static class LumenGateScene
         label.SceneObject.Name = "Points Text";
         var floating = label.SceneObject.AddComponent<FloatingText>();
         floating.Text = label;
-        floating.Duration = 0.7f;
+        floating.Duration = 0.6f;
         floating.UseUnscaledTime = true;
         floating.DestroyOnComplete = true;
         floating.PositionCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         floating.ScaleCurve = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.25f, 1.25f), new Keyframe(1f, 0.8f));
-        floating.Gradient = GradientUtilityHyp.GradFromColors(ACCENT, TEXT, 0f, 1f);
+        floating.Gradient = new Gradient();
+        floating.Gradient.SetKeys(
+            new[] { new GradientColorKey(ACCENT, 0f), new GradientColorKey(TEXT, 1f) },
+            new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.55f), new GradientAlphaKey(0f, 1f) });
         floating.ColorCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
         floating.GraphicsToColor.Add(label);
         floating.Enabled = false;

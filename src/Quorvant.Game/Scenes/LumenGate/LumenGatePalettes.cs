@@ -28,7 +28,7 @@ public static class LumenGatePalettes
             background: (new Color(0.3f, 0.14f, 0.45f), new Color(0.04f, 0.04f, 0.14f)),
             glass: new Color(1f, 0.62f, 0.92f, GLASS_ALPHA), ring: new Color(0.55f, 0.5f, 0.8f),
             ball: new Color(0.45f, 0.95f, 1f), cannon: new Color(0.3f, 0.26f, 0.45f), cannonTop: new Color(0.45f, 0.95f, 1f),
-            track: new Color(0.75f, 0.5f, 1f), ui: new Color(0.98f, 0.9f, 1f), emissiveBall: true));
+            track: new Color(0.75f, 0.5f, 1f), ui: new Color(0.98f, 0.9f, 1f)));
         themes.ColorDataSOList.Add(Palette("Meadow",
             background: (new Color(0.86f, 0.97f, 0.66f), new Color(0.26f, 0.58f, 0.38f)),
             glass: new Color(1f, 0.95f, 0.6f, GLASS_ALPHA), ring: new Color(0.98f, 0.97f, 0.9f),
@@ -38,7 +38,7 @@ public static class LumenGatePalettes
     }
 
     private static ColorDataSO_LumenGate Palette(string name, (Color Top, Color Bottom) background, Color glass, Color ring, Color ball,
-        Color cannon, Color cannonTop, Color track, Color ui, bool emissiveBall = false)
+        Color cannon, Color cannonTop, Color track, Color ui)
     {
         var asset = new ColorDataSO_LumenGate { Name = name };
         var palette = asset.ColorData;
@@ -49,7 +49,8 @@ public static class LumenGatePalettes
         {
             DiffuseColor = ball,
             Glossiness = 0.8f,
-            UseEmissive = emissiveBall,
+            // A glow in every theme: the ball stands out against the glass and the background in flight.
+            UseEmissive = true,
             EmissiveColor = ball * 0.6f,
         };
         palette.CDSS_Cannon = new ColorDataStandardShader { DiffuseColor = cannon, Glossiness = 0.5f };

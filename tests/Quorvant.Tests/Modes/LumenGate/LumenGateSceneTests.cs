@@ -8,6 +8,7 @@ using Quorvant.Game.Scenes;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Economy;
 using Quorvant.HypFramework.Levels;
+using Quorvant.HypFramework.UI;
 using Quorvant.Modes.LumenGate;
 
 namespace Quorvant.Tests.Modes.LumenGate;
@@ -96,6 +97,50 @@ public class LumenGateSceneTests
             var viewport = camera.WorldToViewportPoint(glass.Transform.Position);
             Assert.InRange(viewport.X, 0f, 1f);
             Assert.InRange(viewport.Y, 0f, 1f);
+        }
+    }
+
+    [Fact]
+    public void PointsText_EndsBelowTheScore_FadedOut_AndFliesBeneathTheWinScreen()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        harness.Step();
+        Tap(harness, EMPTY_SPOT);
+        harness.Step();
+        var scoreRect = SceneManager.FindAll<ScoreView>()[0].CurrentScoreGameplay!.RectLayout.ScreenRect;
+
+        ScoreManager.Instance!.AddToCurrentScore(1, new Vector2(270f, 520f));
+        var points = Assert.Single(SceneManager.FindAll<FloatingText>());
+        var label = points.GetComponent<TextLabel>()!;
+        Rect last = label.RectLayout.ScreenRect;
+        while (points.IsAlive() && points.IsActiveAndEnabled)
+        {
+            last = label.RectLayout.ScreenRect;
+            harness.Step();
+        }
+
+        Assert.True(last.Center.Y < scoreRect.Min.Y, $"the text ends at {last.Center}, not below the score at {scoreRect}");
+        Assert.Equal(0f, points.Gradient.Evaluate(1f).A);
+        var floatingRoot = SceneManager.FindObject("Floating Texts")!.Transform;
+        var winScreen = floatingRoot.Parent!.Find("WonScreen")!;
+        Assert.True(floatingRoot.GetSiblingIndex() < winScreen.GetSiblingIndex(), "the texts draw over the win screen");
+    }
+
+    [Fact]
+    public void Ball_IsDrawnLargerThanItCollides_AndGlowsInEveryTheme()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        var ball = LumenGateCannonManager.Instance!.BallTemplate!;
+
+        Assert.Equal(0.2f, ball.GetComponent<Quorvant.Engine.Physics.SphereCollider>()!.Radius);
+        var drawn = ball.Transform.Find("Ball Mesh")!.LocalScale.X / 2f;
+        Assert.True(drawn >= 0.25f, $"the ball is drawn with a radius of {drawn}");
+        Assert.True(ball.GetComponent<TrailRenderer>()!.Time >= 0.35f);
+        foreach (var theme in Quorvant.Game.Scenes.LumenGate.LumenGatePalettes.Create().ColorDataSOList)
+        {
+            Assert.True(((ColorDataSO_LumenGate)theme).ColorData.CDSS_Ball.UseEmissive, theme.Name + " has a dull ball");
         }
     }
 

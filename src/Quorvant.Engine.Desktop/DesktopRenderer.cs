@@ -17,7 +17,7 @@ namespace Quorvant.Engine.Desktop;
 /// the first <see cref="ShaderSources.MAX_LIGHTS"/> enabled lights. Shader names starting with "Unlit/", "Sprites/"
 /// or "UI/" draw unlit; every other shader draws with the lit shader.
 /// </summary>
-internal sealed unsafe class DesktopRenderer : IDisposable
+internal sealed unsafe partial class DesktopRenderer : IDisposable
 {
     private const int TRANSPARENT_QUEUE = 2500;
     private const float DEFAULT_GLOSSINESS = 0.5f;
@@ -44,7 +44,7 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     private readonly CameraTargetPass _targetPass;
     private readonly SkyPass _sky;
     private readonly ShadowPass _shadows;
-    private Vector3[] _linePoints = new Vector3[16];
+    private readonly StripDrawer _strips = new();
     private bool _immediate;
 
     public DesktopRenderer(DesktopFonts fonts)
@@ -120,113 +120,6 @@ internal sealed unsafe class DesktopRenderer : IDisposable
         }
     }
 
-    // ---- gathering ----
-
-    private void CollectRenderers()
-    {
-        _opaque.Clear();
-        _transparent.Clear();
-        var scenes = SceneManager.LoadedScenes;
-        for (int s = 0; s < scenes.Count; s++)
-        {
-            var roots = scenes[s].RootObjects;
-            for (int r = 0; r < roots.Count; r++)
-            {
-                Collect(roots[r]);
-            }
-        }
-    }
-
-    private void Collect(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Renderer renderer || !renderer.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            switch (renderer)
-            {
-                case MeshRenderer meshRenderer when meshRenderer.IsVisible:
-                    CollectMesh(meshRenderer, meshRenderer.GetComponent<MeshFilter>()?.SharedMesh);
-                    break;
-                case SkinnedMeshRenderer skinned:
-                    CollectMesh(skinned, skinned.DeformOncePerFrame());
-                    break;
-                case SpriteRenderer sprite when sprite.Sprite.IsAlive():
-                    _transparent.Add(new DrawItem(DrawKind.Sprite, renderer, null, null, 0, sprite.Transform.LocalToWorldMatrix, 3000));
-                    break;
-                case LineRenderer line when line.PositionCount >= 2:
-                    _transparent.Add(new DrawItem(DrawKind.Strip, renderer, null, null, 0, Matrix4x4.Identity, line.SharedMaterial?.RenderQueue ?? 3000));
-                    break;
-                case TrailRenderer trail when trail.PositionCount >= 2:
-                    _transparent.Add(new DrawItem(DrawKind.Strip, renderer, null, null, 0, Matrix4x4.Identity, trail.SharedMaterial?.RenderQueue ?? 3000));
-                    break;
-            }
-        }
-
-        var transform = obj.Transform;
-        for (int i = 0; i < transform.ChildCount; i++)
-        {
-            Collect(transform.GetChild(i).SceneObject);
-        }
-    }
-
-    private void CollectMesh(Renderer renderer, EngineMesh? mesh)
-    {
-        if (!mesh.IsAlive() || mesh.VertexCount == 0)
-        {
-            return;
-        }
-
-        Matrix4x4 model = renderer.Transform.LocalToWorldMatrix;
-        int subMeshes = mesh.SubMeshCount;
-        if (subMeshes == 1)
-        {
-            Add(renderer, mesh, renderer.SharedMaterial, 0, model);
-            return;
-        }
-
-        // Several sub-meshes: one material each, in order; sub-meshes without a material are not drawn.
-        var materials = renderer.SharedMaterials;
-        for (int sub = 0; sub < subMeshes && sub < materials.Length; sub++)
-        {
-            Add(renderer, mesh, materials[sub], sub, model);
-        }
-    }
-
-    private void Add(Renderer renderer, EngineMesh mesh, EngineMaterial? material, int subMesh, Matrix4x4 model)
-    {
-        material = material.IsAlive() ? material : _defaultMaterial;
-        var list = material.RenderQueue >= TRANSPARENT_QUEUE ? _transparent : _opaque;
-        list.Add(new DrawItem(DrawKind.Mesh, renderer, mesh, material, subMesh, model, material.RenderQueue) { Sequence = list.Count });
-    }
-
-    private void CollectCameras()
-    {
-        _cameras.Clear();
-        var all = Camera.AllCameras;
-        for (int i = 0; i < all.Count; i++)
-        {
-            // Insertion keeps cameras of equal depth in the order they were enabled.
-            var camera = all[i];
-            int at = _cameras.Count;
-            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
-            {
-                at--;
-            }
-
-            _cameras.Insert(at, camera);
-        }
-    }
-
     // ---- one camera ----
 
     // A camera asked to render once from game code (a snapshot into its target texture).
@@ -294,7 +187,8 @@ internal sealed unsafe class DesktopRenderer : IDisposable
                     DrawSprite((SpriteRenderer)item.Renderer, item.Model);
                     break;
                 case DrawKind.Strip:
-                    DrawStrip(item.Renderer, camera);
+                    BeginImmediate();
+                    _strips.Draw(item.Renderer, camera);
                     break;
             }
         }
@@ -506,91 +400,6 @@ internal sealed unsafe class DesktopRenderer : IDisposable
     {
         Vector3 p = Vector3.Transform(new Vector3(x, y, 0f), model);
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    // A line's positions in order (closed with the first again when it loops), or a trail's from the head back.
-    private void DrawStrip(Renderer renderer, Camera camera)
-    {
-        var line = renderer as LineRenderer;
-        var trail = renderer as TrailRenderer;
-        int count = line?.PositionCount ?? trail!.PositionCount;
-        bool loop = line is not null && line.Loop;
-        int points = loop ? count + 1 : count;
-        if (_linePoints.Length < points)
-        {
-            _linePoints = new Vector3[points * 2];
-        }
-
-        float total = 0f;
-        for (int i = 0; i < points; i++)
-        {
-            _linePoints[i] = line?.GetWorldPosition(i % count) ?? trail!.GetPosition(i);
-            if (i > 0)
-            {
-                total += Vector3.Distance(_linePoints[i - 1], _linePoints[i]);
-            }
-        }
-
-        Color tint = renderer.SharedMaterial.IsAlive() ? renderer.SharedMaterial.Color : Color.White;
-        Vector3 eye = camera.Transform.Position;
-        Vector3 viewBack = -camera.Transform.Forward;
-        BeginImmediate();
-        Rlgl.SetTexture(DesktopTextures.White.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        float travelled = 0f;
-        Vector3 previousLeft = default, previousRight = default;
-        Color previousColor = default;
-        for (int i = 0; i < points; i++)
-        {
-            Vector3 p = _linePoints[i];
-            if (i > 0)
-            {
-                travelled += Vector3.Distance(_linePoints[i - 1], p);
-            }
-
-            float t = total > 0f ? travelled / total : i / (float)(points - 1);
-            Vector3 tangent = Tangent(i, points, loop);
-            Vector3 toCamera = camera.Orthographic ? viewBack : eye - p;
-            Vector3 side = Vector3.Cross(tangent, toCamera);
-            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : camera.Transform.Up;
-            side *= (line?.WidthAt(t) ?? trail!.WidthAt(t)) * 0.5f;
-            Vector3 left = p + side, right = p - side;
-            Color color = (line?.ColorAt(t) ?? trail!.ColorAt(t)) * tint;
-            if (i > 0)
-            {
-                Vertex(previousLeft, previousColor);
-                Vertex(previousRight, previousColor);
-                Vertex(right, color);
-                Vertex(previousLeft, previousColor);
-                Vertex(right, color);
-                Vertex(left, color);
-            }
-
-            previousLeft = left;
-            previousRight = right;
-            previousColor = color;
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    // Direction of the line at point i: the mean of the segments on either side.
-    private Vector3 Tangent(int i, int points, bool loop)
-    {
-        int last = points - 1;
-        Vector3 before = i > 0 ? _linePoints[i] - _linePoints[i - 1] : loop ? _linePoints[last] - _linePoints[last - 1] : Vector3.Zero;
-        Vector3 after = i < last ? _linePoints[i + 1] - _linePoints[i] : loop ? _linePoints[1] - _linePoints[0] : Vector3.Zero;
-        Vector3 sum = Vectors.Normalized(before) + Vectors.Normalized(after);
-        return sum.LengthSquared() > 1e-12f ? sum : after + before;
-    }
-
-    private static void Vertex(Vector3 p, Color color)
-    {
-        RlColor c = ToRaylib(color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 

@@ -14,24 +14,13 @@ public sealed class ArcModelTests : IDisposable
 
     public void Dispose() => _harness.Dispose();
 
-    private static T Arc<T>() where T : Behaviour, new()
+    private static T Arc<T>() where T : ArcModelBase, new()
     {
         var obj = new SceneObject("Arc");
-        var filter = obj.AddComponent<MeshFilter>();
+        obj.AddComponent<MeshFilter>();
         var collider = obj.AddComponent<MeshCollider>();
         var arc = obj.AddComponent<T>();
-        switch (arc)
-        {
-            case GenerateArcModel one:
-                one.MeshFilter = filter;
-                one.MeshCollider = collider;
-                break;
-            case GenerateArcModel2 two:
-                two.MeshFilter = filter;
-                two.MeshCollider = collider;
-                break;
-        }
-
+        arc.MeshCollider = collider;
         return arc;
     }
 

@@ -204,9 +204,8 @@ public class CustomLineRenderer : Behaviour
             else SetQuad(at, j, j + 1, j + n, j + n, j + 1, j + n + 1);
         }
 
-        if (_generatedMesh is null) _generatedMesh = new Mesh(MESH_NAME);
-        else _generatedMesh.Clear();
-        _generatedMesh.Name = MESH_NAME;
+        // The mesh keeps its buffers between builds: new positions first, then the index list that fits them.
+        _generatedMesh ??= new Mesh(MESH_NAME);
         _generatedMesh.CopyVertices(_vertices);
         _generatedMesh.CopyTriangles(_indices, 0);
         _generatedMesh.CopyUvs(_uvs);

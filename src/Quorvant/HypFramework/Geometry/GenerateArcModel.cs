@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Debug;
-using Quorvant.Engine.Physics;
 using Quorvant.Engine.Rendering;
 
 namespace Quorvant.HypFramework.Geometry;
@@ -10,28 +9,11 @@ namespace Quorvant.HypFramework.Geometry;
 /// A thick ring segment around the local y axis (inner and outer radius, lower and upper height, start and end angle
 /// in degrees), with optional flat end caps and texture coordinates. A point at angle θ on radius r and height y is
 /// (r·cos θ, y, r·sin θ). <see cref="Generate"/> builds a fresh mesh on every call, destroying the one the filter held,
-/// and copies it into <see cref="MeshCollider"/>. Also the arc functions the arc models share.
+/// and copies it into <see cref="ArcModelBase.MeshCollider"/>. Also the arc functions the arc models share.
 /// </summary>
-public class GenerateArcModel : Behaviour
+public class GenerateArcModel : ArcModelBase
 {
     private const float DEG_TO_RAD = 0.017453292f;
-
-    public float YStart = -0.5f;
-    public float YEnd = 0.5f;
-    public float InnerRadius = 1f;
-    public float OuterRadius = 1.5f;
-    public float AngleDegreesPerPoint = 4f;
-    public float StartAngle;
-    public float EndAngle = 60f;
-    public bool GenerateCaps = true;
-    public bool GenerateUV = true;
-    public MeshFilter? MeshFilter;
-    public MeshCollider? MeshCollider;
-
-    /// <summary>Takes the mesh filter of its own object.</summary>
-    public override void Reset() => MeshFilter = GetComponent<MeshFilter>();
-
-    protected override void OnEnable() => CopyMeshToCollider();
 
     /// <summary>⌈|endAngle − startAngle| / degPerPoint⌉: the steps an arc of that span takes.</summary>
     public static int GetCountForAngles(float startAngle, float endAngle, float degPerPoint) =>
@@ -126,7 +108,7 @@ public class GenerateArcModel : Behaviour
         Math.Max(2, GetCountForAngles(startAngle, endAngle, degPerPoint));
 
     /// <summary>Replaces the filter's mesh with a new arc model and gives it to the collider.</summary>
-    public void Generate()
+    public override void Generate()
     {
         ReplaceFilterMesh(MeshFilter);
         var mesh = new Mesh(string.Empty);
@@ -146,12 +128,6 @@ public class GenerateArcModel : Behaviour
         if (uvs is not null) mesh.Uv = uvs;
         if (MeshFilter is not null) MeshFilter.SharedMesh = mesh;
         CopyMeshToCollider();
-    }
-
-    /// <summary>Gives the collider the filter's mesh when the filter, its mesh and the collider are all there.</summary>
-    public void CopyMeshToCollider()
-    {
-        if (MeshFilter.IsAlive() && MeshFilter.SharedMesh.IsAlive() && MeshCollider.IsAlive()) MeshCollider.Mesh = MeshFilter.SharedMesh;
     }
 
     /// <summary>Destroys the filter's mesh (at the end of the frame) and empties the filter.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvant.Engine;
-using Quorvant.Engine.Physics;
 using Quorvant.Engine.Rendering;
 
 namespace Quorvant.HypFramework.Geometry;
@@ -11,20 +10,8 @@ namespace Quorvant.HypFramework.Geometry;
 /// changes, the arrays resized only when a length changes. A reused mesh is emptied before it takes the new arrays,
 /// so it never holds an index list from a larger build.
 /// </summary>
-public class GenerateArcModel2 : Behaviour
+public class GenerateArcModel2 : ArcModelBase
 {
-    public MeshFilter? MeshFilter;
-    public MeshCollider? MeshCollider;
-    public float YStart = -0.5f;
-    public float YEnd = 0.5f;
-    public float InnerRadius = 1f;
-    public float OuterRadius = 1.5f;
-    public float AngleDegreesPerPoint = 4f;
-    public float StartAngle;
-    public float EndAngle = 60f;
-    public bool GenerateCaps = true;
-    public bool GenerateUV = true;
-
     [NonSerialized] private float _lastAngleDegreesPerPoint = -1f;
     [NonSerialized] private bool _lastGenerateCaps;
     [NonSerialized] private Mesh? _mesh;
@@ -33,12 +20,7 @@ public class GenerateArcModel2 : Behaviour
     [NonSerialized] private Vector3[] _normals = Array.Empty<Vector3>();
     [NonSerialized] private int[] _indices = Array.Empty<int>();
 
-    /// <summary>Takes the mesh filter of its own object.</summary>
-    public override void Reset() => MeshFilter = GetComponent<MeshFilter>();
-
-    protected override void OnEnable() => CopyMeshToCollider();
-
-    public void Generate()
+    public override void Generate()
     {
         if (GenerateCaps != _lastGenerateCaps || AngleDegreesPerPoint != _lastAngleDegreesPerPoint)
         {
@@ -69,12 +51,6 @@ public class GenerateArcModel2 : Behaviour
         if (GenerateUV) _mesh.Uv = _uvs;
         if (MeshFilter is not null) MeshFilter.SharedMesh = _mesh;
         CopyMeshToCollider();
-    }
-
-    /// <summary>Gives the collider the filter's mesh when the filter, its mesh and the collider are all there.</summary>
-    public void CopyMeshToCollider()
-    {
-        if (MeshFilter.IsAlive() && MeshFilter.SharedMesh.IsAlive() && MeshCollider.IsAlive()) MeshCollider.Mesh = MeshFilter.SharedMesh;
     }
 
     private static void Fit<T>(ref T[] array, int length)

@@ -8,13 +8,18 @@ namespace Quorvant.Engine.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's meshes, uploaded on first use and again when a mesh's <see cref="EngineMesh.Version"/>
-/// changes, released when the mesh is destroyed or has not been drawn for a while. Raylib draws with 16-bit indices,
+/// changes (only its position and normal buffers when nothing else changed, as for a deformed skinned mesh), released
+/// when the mesh is destroyed or has not been drawn for a while. Raylib draws with 16-bit indices,
 /// so each sub-mesh is uploaded as one or more chunks of at most 65,535 vertices: big meshes are split, never drawn
 /// with wrapped indices.
 /// </summary>
 internal sealed unsafe class DesktopMeshes : IDisposable
 {
     public const int MAX_CHUNK_VERTICES = 65535;
+
+    // Raylib's vertex buffer slots.
+    private const int POSITION_BUFFER = 0;
+    private const int NORMAL_BUFFER = 2;
 
     private readonly GpuCopyCache<EngineMesh, Entry> _entries = new();
     private int[] _remap = Array.Empty<int>();
@@ -27,7 +32,14 @@ internal sealed unsafe class DesktopMeshes : IDisposable
         var entry = _entries.Use(mesh);
         if (entry.Version != mesh.Version)
         {
-            Upload(mesh, entry);
+            if (entry.LayoutVersion == mesh.LayoutVersion && entry.Chunks.Count > 0 && mesh.NormalSpan.Length == mesh.VertexCount)
+            {
+                Rewrite(mesh, entry);
+            }
+            else
+            {
+                Upload(mesh, entry);
+            }
         }
 
         return entry.Chunks;
@@ -44,6 +56,7 @@ internal sealed unsafe class DesktopMeshes : IDisposable
     {
         entry.Unload();
         entry.Version = mesh.Version;
+        entry.LayoutVersion = mesh.LayoutVersion;
         int vertexCount = mesh.VertexCount;
         if (vertexCount == 0)
         {
@@ -101,7 +114,7 @@ internal sealed unsafe class DesktopMeshes : IDisposable
     {
         if (_chunkIndices.Count > 0)
         {
-            entry.Chunks.Add(new Chunk(UploadChunk(mesh, fallbackNormals), subMesh));
+            entry.Chunks.Add(new Chunk(UploadChunk(mesh, fallbackNormals), subMesh, _chunkVertices.ToArray()));
         }
 
         foreach (int original in _chunkVertices)
@@ -163,6 +176,33 @@ internal sealed unsafe class DesktopMeshes : IDisposable
         return gpu;
     }
 
+    // New positions and normals into the chunks' existing buffers.
+    private static void Rewrite(EngineMesh mesh, Entry entry)
+    {
+        entry.Version = mesh.Version;
+        ReadOnlySpan<Vector3> positions = mesh.VertexSpan;
+        ReadOnlySpan<Vector3> normals = mesh.NormalSpan;
+        foreach (var chunk in entry.Chunks)
+        {
+            var gpu = chunk.Gpu;
+            int[] vertices = chunk.Vertices;
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                Vector3 p = positions[vertices[i]];
+                Vector3 n = normals[vertices[i]];
+                gpu.Vertices[i * 3] = p.X;
+                gpu.Vertices[i * 3 + 1] = p.Y;
+                gpu.Vertices[i * 3 + 2] = p.Z;
+                gpu.Normals[i * 3] = n.X;
+                gpu.Normals[i * 3 + 1] = n.Y;
+                gpu.Normals[i * 3 + 2] = n.Z;
+            }
+
+            Raylib.UpdateMeshBuffer(gpu, POSITION_BUFFER, gpu.Vertices, vertices.Length * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(gpu, NORMAL_BUFFER, gpu.Normals, vertices.Length * 3 * sizeof(float), 0);
+        }
+    }
+
     // Normals for meshes that have none: the sum of the faces around each vertex.
     private static Vector3[] FallbackNormals(EngineMesh mesh)
     {
@@ -189,13 +229,14 @@ internal sealed unsafe class DesktopMeshes : IDisposable
         return normals;
     }
 
-    /// <summary>One uploaded piece of a sub-mesh.</summary>
-    public readonly record struct Chunk(GpuMesh Gpu, int SubMesh);
+    /// <summary>One uploaded piece of a sub-mesh, with the mesh vertex behind each of its vertices.</summary>
+    public readonly record struct Chunk(GpuMesh Gpu, int SubMesh, int[] Vertices);
 
     private sealed class Entry : GpuCopy
     {
         public readonly List<Chunk> Chunks = new();
         public int Version = -1;
+        public int LayoutVersion = -1;
 
         public override void Unload()
         {

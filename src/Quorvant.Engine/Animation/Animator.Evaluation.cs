@@ -66,21 +66,24 @@ public sealed partial class Animator
 
     private void TakeTransition(LayerPlayback playback, AnimatorState state)
     {
-        foreach (var transition in playback.Layer.AnyStateTransitions)
+        var anyState = playback.Layer.AnyStateTransitions;
+        for (int i = 0; i < anyState.Count; i++)
         {
-            if (transition.Destination == state && !transition.CanTransitionToSelf) continue;
-            if (TryTake(playback, state, transition)) return;
+            if (anyState[i].Destination == state && !anyState[i].CanTransitionToSelf) continue;
+            if (TryTake(playback, state, anyState[i])) return;
         }
-        foreach (var transition in state.Transitions)
-            if (TryTake(playback, state, transition)) return;
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(playback, state, own[i])) return;
     }
 
     private bool TryTake(LayerPlayback playback, AnimatorState state, AnimatorStateTransition transition)
     {
         if (transition.HasExitTime && !PassedExitTime(playback, state, transition.ExitTime)) return false;
         if (!transition.HasExitTime && transition.Conditions.Count == 0) return false;
-        foreach (var condition in transition.Conditions)
-            if (!Holds(condition)) return false;
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
         ConsumeTriggers(transition);
         var destination = transition.Destination;
         float duration = transition.HasFixedDuration ? transition.Duration : transition.Duration * state.Length;
@@ -183,10 +186,11 @@ public sealed partial class Animator
             float lastLoop = state.IsLooping ? MathF.Floor(to / length) : 0f;
             for (float loop = firstLoop; loop <= lastLoop; loop++)
             {
-                foreach (var animationEvent in clip.Events)
+                var events = clip.Events;
+                for (int i = 0; i < events.Count; i++)
                 {
-                    float at = loop * length + animationEvent.Time;
-                    if ((at > from || inclusive && at == from) && at <= to) Send(animationEvent);
+                    float at = loop * length + events[i].Time;
+                    if ((at > from || inclusive && at == from) && at <= to) Send(events[i]);
                 }
             }
         }

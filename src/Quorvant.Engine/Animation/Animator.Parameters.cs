@@ -95,9 +95,10 @@ public sealed partial class Animator
     // Triggers a fired transition tested are used up.
     private void ConsumeTriggers(AnimatorStateTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
-            int index = IndexOf(StringToHash(condition.Parameter));
+            int index = IndexOf(StringToHash(conditions[i].Parameter));
             if (index >= 0 && _controller!.Parameters[index].Type == AnimatorParameterType.Trigger) Values()![index] = 0f;
         }
     }

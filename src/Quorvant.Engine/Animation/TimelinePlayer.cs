@@ -89,8 +89,10 @@ public sealed class TimelinePlayer : Behaviour, IAnimationPassMember
             _buffer = _pose.CreateBuffer();
         }
         _buffer!.CopyFrom(_pose.Rest);
-        foreach (var placed in _asset.Clips)
+        var clips = _asset.Clips;
+        for (int i = 0; i < clips.Count; i++)
         {
+            var placed = clips[i];
             float local = Time - placed.Start;
             if (local < 0f) continue;
             var clip = placed.Clip;

@@ -28,6 +28,9 @@ public sealed partial class Mesh
 
     public int BlendShapeCount => _blendShapes.Count;
 
+    /// <summary>Grows with every change except rewrites of positions and normals by deformation, so a renderer can update those in place.</summary>
+    internal int LayoutVersion { get; private set; }
+
     internal ReadOnlySpan<BoneWeight> BoneWeightSpan => _boneWeights;
 
     internal ReadOnlySpan<Matrix4x4> BindPoseSpan => _bindPoses;
@@ -83,6 +86,7 @@ public sealed partial class Mesh
     {
         vertices.CopyTo(_vertices);
         if (_normals.Length == _vertices.Length) normals.CopyTo(_normals);
-        Changed();
+        Version++;
+        RecalculateBounds();
     }
 }

@@ -318,6 +318,7 @@ public sealed partial class Mesh : EngineObject
     private void Changed()
     {
         Version++;
+        LayoutVersion++;
         RecalculateBounds();
     }
 }

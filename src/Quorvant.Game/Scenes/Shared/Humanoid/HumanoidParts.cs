@@ -68,7 +68,7 @@ public static class HumanoidParts
         var parts = new (B Bone, B? JointTo, Vector3 Size, float Mass)[]
         {
             (B.Hips, null, new Vector3(0.34f, 0.24f, 0.22f), 10f),
-            (B.Chest, B.Hips, new Vector3(0.38f, 0.36f, 0.24f), 10f),
+            (B.Chest, B.Hips, new Vector3(0.34f, 0.36f, 0.24f), 10f),
             (B.Head, B.Chest, new Vector3(0.28f, 0.3f, 0.28f), 4f),
             (B.LeftUpperArm, B.Chest, new Vector3(0.12f, 0.28f, 0.12f), 2f),
             (B.LeftLowerArm, B.LeftUpperArm, new Vector3(0.1f, 0.3f, 0.1f), 1.5f),

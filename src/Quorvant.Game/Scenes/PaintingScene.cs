@@ -24,7 +24,10 @@ public static class PaintingScene
 {
     public const string NAME = "Painting";
 
-    /// <summary>Objects the mouse paints or draws on sit on this layer, so the cylinder's ray (default layers) passes them.</summary>
+    /// <summary>
+    /// The board and the pad sit on this layer, so the cylinder's ray (default layers) passes them; rays pass triggers
+    /// (the pad) unless they ask for them, as the pad's own query does.
+    /// </summary>
     private const int SURFACE_LAYER = 2;
 
     private static readonly Color PANEL = new(0.12f, 0.14f, 0.2f, 0.85f);
@@ -37,7 +40,7 @@ public static class PaintingScene
         var board = Board(canvas);
         Cylinder();
         Trail();
-        var pad = ShapePad(canvas);
+        var pad = ShapePad(camera, canvas);
         Spreading(canvas);
         Effects(camera, canvas);
         var snapshot = Snapshot(camera, canvas);
@@ -47,6 +50,7 @@ public static class PaintingScene
     private static Camera Stage()
     {
         StageParts.Ambient(new Color(0.55f, 0.6f, 0.7f), new Color(0.4f, 0.4f, 0.42f), new Color(0.2f, 0.19f, 0.18f));
+        Physics.QueriesHitTriggers = false;
         var camera = StageParts.MainCamera(new Vector3(0f, 6f, -9.5f), new Vector3(0f, 2f, 1f), 60f, new Color(0.5f, 0.6f, 0.75f));
         camera.ClearFlags = CameraClearFlags.Skybox;
         new SceneObject("Cameras").AddComponent<CameraManager>().Camera = camera;
@@ -168,7 +172,7 @@ public static class PaintingScene
     }
 
     // A dark pad on the floor: shapes drawn on it with the mouse are named below, the grid beside the name.
-    private static ShapeRecognizeInputController ShapePad(Canvas canvas)
+    private static ShapeRecognizeInputController ShapePad(Camera camera, Canvas canvas)
     {
         var pad = ShapeParts.Primitive("ShapePad", PrimitiveType.Cube, new Vector3(-0.5f, 0.03f, -1.1f), ShapeParts.Lit(new Color(0.15f, 0.17f, 0.25f), 0.3f));
         pad.Transform.LocalScale = new Vector3(2.2f, 0.06f, 1.4f);
@@ -183,7 +187,7 @@ public static class PaintingScene
         input.AngleDirectionToleranceDegrees = 95f;
         input.UseTriggerArea = true;
         input.TriggerAreaMask = new LayerMask(1 << SURFACE_LAYER);
-        input.TriggerAreaCamera = Camera.Main;
+        input.TriggerAreaCamera = camera;
         var recognizer = pad.AddComponent<ShapeRecognizeTextureController>();
         recognizer.InputController = input;
         recognizer.DataSOList = ShapeTemplates.All();

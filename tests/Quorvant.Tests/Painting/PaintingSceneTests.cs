@@ -51,7 +51,7 @@ public class PaintingSceneTests : IDisposable
     }
 
     [Fact]
-    public void ColourButton_PaintsTheBoardInThatColour()
+    public void ColourAndDuskButtons_SetThePaintColourAndTheSky()
     {
         _harness.Step();
         var board = SceneManager.FindObject("Board")!;
@@ -60,8 +60,56 @@ public class PaintingSceneTests : IDisposable
         ScenePlayer.Click(_harness, "BlueButton");
 
         Assert.Equal(new Color(0.2f, 0.45f, 0.95f, painter.PaintColorPresetAlpha), painter.PaintColor);
-        Assert.Equal(BuiltInShaders.GRADIENT_SKYBOX, RenderSettings.Skybox!.ShaderName);
         Assert.Equal(ShadowType.Soft, Light.AllLights[0].Shadows);
+        var day = RenderSettings.Skybox!;
+        ScenePlayer.Click(_harness, "DuskButton");
+        Assert.NotSame(day, RenderSettings.Skybox);
+        Assert.Equal(BuiltInShaders.GRADIENT_SKYBOX, RenderSettings.Skybox!.ShaderName);
+    }
+
+    [Fact]
+    public void DrawingOnThePad_NamesTheShape_WithoutPaintingTheBoardOrTheCylinder()
+    {
+        _harness.Step(70);
+        var board = SceneManager.FindObject("Board")!.GetComponent<UVPaintingController>()!;
+        board.ClearTexture();
+        var pad = SceneManager.FindObject("ShapePad")!.Transform.Position;
+        Vector3 centre = Camera.Main!.WorldToScreenPoint(pad);
+        var mouse = _harness.InputSource;
+        mouse.MousePosition = new Vector2(centre.X - 60f, centre.Y);
+        mouse.PressMouseButton(0);
+        _harness.Step();
+        for (int i = 1; i <= 24; i++)
+        {
+            mouse.MousePosition = new Vector2(centre.X - 60f + i * 5f, centre.Y + 1f);
+            _harness.Step();
+        }
+
+        mouse.ReleaseMouseButton(0);
+        _harness.Step();
+
+        Assert.Equal("Line!", SceneManager.FindObject("Draw a shape on the pad")!.GetComponent<TextLabel>()!.Text);
+        Assert.DoesNotContain(board.RT!.ReadPixels(), p => p.G < 200);
+        var cylinder = SceneManager.FindObject("Cylinder")!.GetComponent<DrawOnCylinder>()!;
+        Assert.False(cylinder.DidStartToDraw);
+    }
+
+    [Theory]
+    [InlineData("Board")]
+    [InlineData("Cylinder")]
+    public void HoldingTheMouseOverASurface_PaintsIt(string surface)
+    {
+        _harness.Step(70);
+        var target = SceneManager.FindObject(surface)!;
+        var texture = (RenderTexture)target.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+        var before = texture.ReadPixels();
+        Vector3 at = Camera.Main!.WorldToScreenPoint(target.Transform.Position + new Vector3(0.2f, 0f, -0.7f));
+
+        _harness.InputSource.MousePosition = new Vector2(at.X, at.Y);
+        _harness.InputSource.PressMouseButton(0);
+        _harness.Step(3);
+
+        Assert.NotEqual(before, texture.ReadPixels());
     }
 
     public void Dispose() => _harness.Dispose();

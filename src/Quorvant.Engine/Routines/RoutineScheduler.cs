@@ -77,9 +77,9 @@ internal static class RoutineScheduler
         routine.YieldedInEndOfFrame = _phase == RoutinePhase.EndOfFrame;
         routine.WaitUntilTime = wait switch
         {
-            WaitForSeconds w => Time.GameTimeExact + w.Seconds,
-            WaitForSecondsUnscaled w => Time.UnscaledTimeExact + w.Seconds,
-            WaitForSecondsReal w => Time.RealTimeExact + w.Seconds,
+            WaitSeconds w => Time.GameTimeExact + w.Seconds,
+            WaitUnscaledSeconds w => Time.UnscaledTimeExact + w.Seconds,
+            WaitRealSeconds w => Time.RealTimeExact + w.Seconds,
             _ => 0,
         };
     }
@@ -124,15 +124,15 @@ internal static class RoutineScheduler
         {
             case WaitForFixedStep:
                 return phase == RoutinePhase.FixedStep && _fixedStepCount > routine.YieldFixedStep;
-            case WaitForEndOfFrame:
+            case WaitFrameEnd:
                 return phase == RoutinePhase.EndOfFrame && (routine.YieldFrame < Time.FrameCount || !routine.YieldedInEndOfFrame);
         }
         if (phase != RoutinePhase.Frame || routine.YieldFrame >= Time.FrameCount) return false;
         return wait switch
         {
-            WaitForSeconds => Time.GameTimeExact >= routine.WaitUntilTime - 1e-9,
-            WaitForSecondsUnscaled => Time.UnscaledTimeExact >= routine.WaitUntilTime - 1e-9,
-            WaitForSecondsReal => Time.RealTimeExact >= routine.WaitUntilTime - 1e-9,
+            WaitSeconds => Time.GameTimeExact >= routine.WaitUntilTime - 1e-9,
+            WaitUnscaledSeconds => Time.UnscaledTimeExact >= routine.WaitUntilTime - 1e-9,
+            WaitRealSeconds => Time.RealTimeExact >= routine.WaitUntilTime - 1e-9,
             WaitUntil w => Evaluate(routine, w.Condition),
             WaitWhile w => !Evaluate(routine, w.Condition),
             Routine other => other.IsDone,

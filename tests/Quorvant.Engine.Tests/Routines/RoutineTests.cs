@@ -84,7 +84,7 @@ public sealed class RoutineTests
         {
             for (int i = 0; i < 2; i++)
             {
-                yield return WaitForEndOfFrame.Instance;
+                yield return WaitFrameEnd.Instance;
                 Calls.Add($"end of frame {Time.FrameCount}");
             }
         }
@@ -198,9 +198,9 @@ public sealed class RoutineTests
         var runner = NewRunner();
         object wait = kind switch
         {
-            WaitKind.GameSeconds => new WaitForSeconds(seconds),
-            WaitKind.UnscaledSeconds => new WaitForSecondsUnscaled(seconds),
-            _ => new WaitForSecondsReal(seconds),
+            WaitKind.GameSeconds => new WaitSeconds(seconds),
+            WaitKind.UnscaledSeconds => new WaitUnscaledSeconds(seconds),
+            _ => new WaitRealSeconds(seconds),
         };
 
         runner.StartRoutine(runner.Wait(wait));
@@ -214,7 +214,7 @@ public sealed class RoutineTests
     {
         using var harness = new EngineHarness();
         harness.CreateScene();
-        var shared = new WaitForSeconds(0.1f);
+        var shared = new WaitSeconds(0.1f);
         var first = NewRunner("First");
         var second = NewRunner("Second");
 

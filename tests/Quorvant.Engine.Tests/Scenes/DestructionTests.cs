@@ -49,7 +49,7 @@ public sealed class DestructionTests
 
         private IEnumerator AtEndOfFrame()
         {
-            yield return WaitForEndOfFrame.Instance;
+            yield return WaitFrameEnd.Instance;
             Calls.Add(Describe("EndOfFrame"));
         }
 

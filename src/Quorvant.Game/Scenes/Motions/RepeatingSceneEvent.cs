@@ -20,8 +20,8 @@ public sealed class RepeatingSceneEvent : Behaviour
 
     private IEnumerator FireCRT()
     {
-        yield return new WaitForSeconds(FirstDelay);
-        var wait = new WaitForSeconds(Interval);
+        yield return new WaitSeconds(FirstDelay);
+        var wait = new WaitSeconds(Interval);
         do
         {
             OnFire.Invoke();

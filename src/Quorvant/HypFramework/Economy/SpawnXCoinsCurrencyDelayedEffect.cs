@@ -34,7 +34,7 @@ public class SpawnXCoinsCurrencyDelayedEffect : Behaviour
 
     private IEnumerator SpawnCoinsCRT(Vector3 position, int count)
     {
-        var wait = new WaitForSeconds(Delay);
+        var wait = new WaitSeconds(Delay);
         for (int i = 0; i < count; i++)
         {
             CurrencyVisualController.Instance?.SpawnCurrencySingleAtPosition(position);

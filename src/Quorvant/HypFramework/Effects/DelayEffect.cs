@@ -10,7 +10,7 @@ namespace Quorvant.HypFramework.Effects;
 public class DelayEffect : SequenceEffectBase
 {
     private float _delay = 1f;
-    [NonSerialized] private readonly WaitForSeconds _wait = new(1f);
+    [NonSerialized] private readonly WaitSeconds _wait = new(1f);
 
     /// <summary>Seconds of scaled game time. Default 1.</summary>
     public float Delay { get => _delay; set => _delay = value; }

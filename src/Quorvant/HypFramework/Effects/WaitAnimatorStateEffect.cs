@@ -20,7 +20,7 @@ public class WaitAnimatorStateEffect : SequenceEffectBase
     public float _delayAfterStateBeforeExecute;
     public int _stateHash;
 
-    [NonSerialized] private readonly WaitForSeconds _delay = new(0f);
+    [NonSerialized] private readonly WaitSeconds _delay = new(0f);
 
     public string CharacterID => _characterID;
 

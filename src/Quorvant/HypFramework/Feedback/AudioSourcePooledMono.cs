@@ -43,7 +43,7 @@ public class AudioSourcePooledMono : Behaviour
 
     private IEnumerator DoneCRT(float seconds)
     {
-        yield return new WaitForSecondsUnscaled(seconds);
+        yield return new WaitUnscaledSeconds(seconds);
         Done();
     }
 }

@@ -22,7 +22,7 @@ public class PlayAudioPitchedLoopInvoker : Behaviour
     {
         while (true)
         {
-            yield return new WaitForSeconds(EngineRandom.Range(TimeDelayRange.X, TimeDelayRange.Y));
+            yield return new WaitSeconds(EngineRandom.Range(TimeDelayRange.X, TimeDelayRange.Y));
             AudioSingleEffectPitchBridge.Play(PitchBridgeID);
         }
     }

@@ -19,8 +19,8 @@ public class TrailEmissionController : Behaviour
 
     private IEnumerator CRT()
     {
-        var on = new WaitForSeconds(TimeEnabled);
-        var off = new WaitForSeconds(TimeDisabled);
+        var on = new WaitSeconds(TimeEnabled);
+        var off = new WaitSeconds(TimeDisabled);
         while (true)
         {
             Trail!.Emitting = true;

@@ -58,7 +58,7 @@ public class LineRendererRadialFade : Behaviour
         Place(gradient, keys, EngineMath.Clamp01(1f - DeltaFromMidToBack), 0.99f, 1f);
         if (DelayAfterDone > 0f)
         {
-            yield return UseScaledTime ? new WaitForSeconds(DelayAfterDone) : new WaitForSecondsReal(DelayAfterDone);
+            yield return UseScaledTime ? new WaitSeconds(DelayAfterDone) : new WaitRealSeconds(DelayAfterDone);
         }
 
         ResetVisibility(true);

@@ -61,12 +61,12 @@ public class LocalRightPatrolMovementController : Behaviour
             Face(_right);
             var start = StartPosition;
             yield return Advance(start, start + _right * (_maxX - from), (_maxX - from) / _speed);
-            if (_pauseDelay > 0f) yield return new WaitForSeconds(_pauseDelay);
+            if (_pauseDelay > 0f) yield return new WaitSeconds(_pauseDelay);
 
             Face(-_right);
             start = StartPosition;
             yield return Advance(start, start + _right * (_minX - _maxX), (_maxX - _minX) / _speed);
-            if (_pauseDelay > 0f) yield return new WaitForSeconds(_pauseDelay);
+            if (_pauseDelay > 0f) yield return new WaitSeconds(_pauseDelay);
             from = _minX;
         }
     }

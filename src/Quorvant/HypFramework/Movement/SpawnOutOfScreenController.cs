@@ -78,7 +78,7 @@ public class SpawnOutOfScreenController : Behaviour, IDebugDrawn
 
     private IEnumerator SpawnCRT()
     {
-        var wait = new WaitForSeconds(SpawnDelayTime);
+        var wait = new WaitSeconds(SpawnDelayTime);
         while (true)
         {
             yield return wait;

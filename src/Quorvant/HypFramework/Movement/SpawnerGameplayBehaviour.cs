@@ -32,7 +32,7 @@ public class SpawnerGameplayBehaviour : GameplayBehaviourBase
     public int AutoCleanEach = 10;
 
     [NonSerialized] private readonly List<int> _indices = new();
-    [NonSerialized] private readonly WaitForSeconds _wait = new(0f);
+    [NonSerialized] private readonly WaitSeconds _wait = new(0f);
     private int _autoCleanCurrentCount;
 
     /// <summary>The objects this spawner made and still lists.</summary>

@@ -32,12 +32,12 @@ public class CanvasGroupBlink : Behaviour
 
     private IEnumerator BlinkCRT()
     {
-        yield return new WaitForSeconds(DelayBeforeBlink);
+        yield return new WaitSeconds(DelayBeforeBlink);
         foreach (var phase in BlinkDataList)
         {
             float slot = phase.TotalDurationFactor * Duration / phase.BlinkCount;
-            var on = new WaitForSeconds(phase.OnTimeFactor * slot);
-            var off = new WaitForSeconds(slot * (1f - phase.OnTimeFactor));
+            var on = new WaitSeconds(phase.OnTimeFactor * slot);
+            var off = new WaitSeconds(slot * (1f - phase.OnTimeFactor));
             for (int i = 0; i < phase.BlinkCount; i++)
             {
                 SetGroupVisible(true);

@@ -52,7 +52,7 @@ public class DirectionalWaveAnimationController : GameplayBehaviourBase
 
     private IEnumerator WaveCRT()
     {
-        if (AnimationPreDelay > 0f) yield return new WaitForSeconds(AnimationPreDelay);
+        if (AnimationPreDelay > 0f) yield return new WaitSeconds(AnimationPreDelay);
         int count = TargetTransforms.Count;
         if (count == 0) yield break;
 

@@ -44,8 +44,8 @@ public abstract class FrameAnimationControllerBase : Behaviour
 
     private IEnumerator FramesCRT()
     {
-        if (UseRandomInitialWait) yield return new WaitForSeconds(EngineRandom.Value * TimePerFrame);
-        var wait = new WaitForSeconds(TimePerFrame);
+        if (UseRandomInitialWait) yield return new WaitSeconds(EngineRandom.Value * TimePerFrame);
+        var wait = new WaitSeconds(TimePerFrame);
         while (true)
         {
             int count = FrameCount;

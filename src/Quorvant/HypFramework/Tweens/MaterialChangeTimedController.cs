@@ -38,7 +38,7 @@ public class MaterialChangeTimedController : Behaviour
 
     private IEnumerator CRT()
     {
-        var wait = new WaitForSeconds(SwitchDelay);
+        var wait = new WaitSeconds(SwitchDelay);
         while (true)
         {
             yield return wait;

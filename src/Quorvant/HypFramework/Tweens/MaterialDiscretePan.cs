@@ -32,7 +32,7 @@ public class MaterialDiscretePan : Behaviour
 
     private IEnumerator CRT()
     {
-        var wait = new WaitForSeconds(Delay);
+        var wait = new WaitSeconds(Delay);
         while (true)
         {
             yield return wait;

@@ -58,7 +58,7 @@ public class MaterialRandomUVOffset : Behaviour
             Material!.SetTextureOffset(_parameterID, new Vector2(EngineRandom.Range(OffsetXRange.X, OffsetXRange.Y), EngineRandom.Range(OffsetYRange.X, OffsetYRange.Y)));
             if (TimeBetweenOffsetsFactor > 0f)
             {
-                yield return new WaitForSeconds(TimeBetweenOffsetsFactor * EngineRandom.Range(TimeBetweenOffsetsRange.X, TimeBetweenOffsetsRange.Y));
+                yield return new WaitSeconds(TimeBetweenOffsetsFactor * EngineRandom.Range(TimeBetweenOffsetsRange.X, TimeBetweenOffsetsRange.Y));
             }
             else
             {

@@ -50,7 +50,7 @@ public class MaterialUVTweenEffect : SequenceEffectBase
 
     private IEnumerator CRT2()
     {
-        yield return new WaitForSeconds(_customExecuteDelay);
+        yield return new WaitSeconds(_customExecuteDelay);
         OnExecuted.Invoke(this);
     }
 }

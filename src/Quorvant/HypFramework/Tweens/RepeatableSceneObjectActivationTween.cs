@@ -33,8 +33,8 @@ public class RepeatableSceneObjectActivationTween : Behaviour
 
     private IEnumerator BlinkCRT()
     {
-        var onWait = new WaitForSeconds(OnTime);
-        var offWait = new WaitForSeconds(OffTime);
+        var onWait = new WaitSeconds(OnTime);
+        var offWait = new WaitSeconds(OffTime);
         while (true)
         {
             ObjectToActivate?.SetActive(true);

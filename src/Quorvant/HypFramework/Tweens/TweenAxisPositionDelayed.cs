@@ -62,8 +62,8 @@ public class TweenAxisPositionDelayed : Behaviour
     private IEnumerator LoopCRT()
     {
         Vector3 offset = CurrentAxis * Offset;
-        var holdOut = new WaitForSeconds(DurationForwardWait);
-        var holdIn = new WaitForSeconds(DurationBackwardWait);
+        var holdOut = new WaitSeconds(DurationForwardWait);
+        var holdIn = new WaitSeconds(DurationBackwardWait);
         while (true)
         {
             float t = 0f;

@@ -73,7 +73,7 @@ public class TwoPhaseScaleTween : Behaviour
     private IEnumerator ScalingCRT()
     {
         var target = TargetTransform!;
-        if (InitialDelay > 0f) yield return new WaitForSeconds(InitialDelay);
+        if (InitialDelay > 0f) yield return new WaitSeconds(InitialDelay);
 
         _initialScale = target.LocalScale;
         _hasInitialScale = true;
@@ -86,7 +86,7 @@ public class TwoPhaseScaleTween : Behaviour
         }
 
         target.LocalScale = StartScale;
-        if (Delay > 0f) yield return new WaitForSeconds(Delay);
+        if (Delay > 0f) yield return new WaitSeconds(Delay);
 
         t = 0f;
         while (true)

@@ -135,7 +135,7 @@ public class StartCountdownView : Behaviour
         {
             ShowStep(UseCustomTextList ? CustomTextList[0] : Number(StartNumber), true);
             float t = 0f;
-            yield return new WaitForSecondsReal(StartNumberTime);
+            yield return new WaitRealSeconds(StartNumberTime);
             OnTimerChanged.Invoke(counter);
             counter--;
 
@@ -174,10 +174,10 @@ public class StartCountdownView : Behaviour
         }
 
         ShowStep(GoText, !hasCustomSteps);
-        if (GoTimeBeforeUnscaleTime > 0f) yield return new WaitForSecondsReal(GoTimeBeforeUnscaleTime);
+        if (GoTimeBeforeUnscaleTime > 0f) yield return new WaitRealSeconds(GoTimeBeforeUnscaleTime);
         Time.TimeScale = 1f;
         _isTimeFrozen = false;
-        if (GoTimeAfterUnscaleTime > 0f) yield return new WaitForSecondsReal(GoTimeAfterUnscaleTime);
+        if (GoTimeAfterUnscaleTime > 0f) yield return new WaitRealSeconds(GoTimeAfterUnscaleTime);
 
         if (!UseFloatingText && CountdownCanvas.IsAlive()) CountdownCanvas.Enabled = false;
         if (BlockInputCanvas.IsAlive()) BlockInputCanvas.Enabled = false;

@@ -27,7 +27,7 @@ public class LumenGateCannonManager : GameplayBehaviourBase
     public float DelayBetweenFiring = 2f;
 
     private float _lastDelayBetweenFiring;
-    [NonSerialized] private WaitForSeconds? _wfs;
+    [NonSerialized] private WaitSeconds? _wfs;
 
     public Transform? SpawnPositionTransform;
 
@@ -122,14 +122,14 @@ public class LumenGateCannonManager : GameplayBehaviourBase
 
     private IEnumerator SpawnCRT()
     {
-        yield return new WaitForSeconds(InitialDelay);
+        yield return new WaitSeconds(InitialDelay);
         while (true)
         {
             Fire();
             if (_wfs is null || DelayBetweenFiring != _lastDelayBetweenFiring)
             {
                 _lastDelayBetweenFiring = DelayBetweenFiring;
-                _wfs = new WaitForSeconds(DelayBetweenFiring);
+                _wfs = new WaitSeconds(DelayBetweenFiring);
             }
 
             yield return _wfs;

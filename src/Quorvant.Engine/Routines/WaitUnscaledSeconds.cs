@@ -1,9 +1,9 @@
 namespace Quorvant.Engine;
 
 /// <summary>Yield to resume after this many seconds of unscaled time (never before the next frame). Reusable.</summary>
-public sealed class WaitForSecondsUnscaled
+public sealed class WaitUnscaledSeconds
 {
-    public WaitForSecondsUnscaled(float seconds) => Seconds = seconds;
+    public WaitUnscaledSeconds(float seconds) => Seconds = seconds;
 
     public float Seconds { get; set; }
 }

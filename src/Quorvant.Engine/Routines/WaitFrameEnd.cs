@@ -1,7 +1,7 @@
 namespace Quorvant.Engine;
 
 /// <summary>Yield to resume at the end of this frame, after rendering. Use <see cref="Instance"/>.</summary>
-public sealed class WaitForEndOfFrame
+public sealed class WaitFrameEnd
 {
-    public static readonly WaitForEndOfFrame Instance = new();
+    public static readonly WaitFrameEnd Instance = new();
 }

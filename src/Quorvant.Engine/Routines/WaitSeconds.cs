@@ -1,9 +1,9 @@
 namespace Quorvant.Engine;
 
 /// <summary>Yield to resume after this many seconds of scaled game time (never before the next frame). Reusable.</summary>
-public sealed class WaitForSeconds
+public sealed class WaitSeconds
 {
-    public WaitForSeconds(float seconds) => Seconds = seconds;
+    public WaitSeconds(float seconds) => Seconds = seconds;
 
     public float Seconds { get; set; }
 }

@@ -1,9 +1,9 @@
 namespace Quorvant.Engine;
 
 /// <summary>Yield to resume after this many seconds of real time (never before the next frame). Reusable.</summary>
-public sealed class WaitForSecondsReal
+public sealed class WaitRealSeconds
 {
-    public WaitForSecondsReal(float seconds) => Seconds = seconds;
+    public WaitRealSeconds(float seconds) => Seconds = seconds;
 
     public float Seconds { get; set; }
 }

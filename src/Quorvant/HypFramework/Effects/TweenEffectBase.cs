@@ -26,7 +26,7 @@ public abstract class TweenEffectBase : SequenceEffectBase
 
     [NonSerialized] private Routine? _tween;
     [NonSerialized] private Routine? _delay;
-    [NonSerialized] private readonly WaitForSeconds _customWait = new(0f);
+    [NonSerialized] private readonly WaitSeconds _customWait = new(0f);
 
     /// <summary>Length of the movement in scaled seconds. Default 0.5.</summary>
     public float Duration { get; set; } = 0.5f;

@@ -6,6 +6,7 @@ using Quorvant.Engine.Physics;
 using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.HypFramework.Feedback;
+using Quorvant.HypFramework.Painting;
 
 namespace Quorvant.Tests.Feedback;
 
@@ -69,6 +70,7 @@ public sealed class TrailGrassAfterImageTests : IDisposable
         var patch = obj.AddComponent<GenericGrassPatchController>();
         patch._proximityKillController = killer;
         patch._rotationController = rotator;
+        patch._paintingController = obj.AddComponent<WorldSpaceUVPaintingController>();
         patch._canUseBoxOverlap = boxMode;
         patch._boxTransform = obj.Transform;
         patch._boxSize = new Vector3(4f, 2f, 4f);
@@ -101,12 +103,14 @@ public sealed class TrailGrassAfterImageTests : IDisposable
         _harness.Step(3);
         Assert.True(patch.HasTransform);
         Assert.Same(b.Transform, killer.TargetTransform);
+        Assert.Same(b.Transform, patch._paintingController!.TargetTransform);
         Assert.Contains(patch, GenericGrassPatchController.PatchesWithTarget);
 
         b.Transform.Position = new Vector3(-20f, 0f, 0f);
         _harness.Step(3);
         Assert.False(patch.HasTransform);
         Assert.False(killer.Enabled);
+        Assert.False(patch._paintingController!.Enabled);
         Assert.Empty(GenericGrassPatchController.PatchesWithTarget);
     }
 

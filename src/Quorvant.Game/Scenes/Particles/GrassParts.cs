@@ -3,8 +3,10 @@ using Quorvant.Engine;
 using Quorvant.Engine.Particles;
 using Quorvant.Engine.Physics;
 using Quorvant.Engine.Rendering;
+using Quorvant.Game.Scenes.Painting;
 using Quorvant.Game.Scenes.Shared;
 using Quorvant.HypFramework.Feedback;
+using Quorvant.HypFramework.Painting;
 
 namespace Quorvant.Game.Scenes.Particles;
 
@@ -53,7 +55,33 @@ public static class GrassParts
         var patch = grass.SceneObject.AddComponent<GenericGrassPatchController>();
         patch._proximityKillController = killer;
         patch._rotationController = rotator;
+        patch._paintingController = Soil(center, size);
         return patch;
+    }
+
+    // The ground under the grass, darkened where a body has passed.
+    private static WorldSpaceUVPaintingController Soil(Vector3 center, Vector2 size)
+    {
+        var soil = ShapeParts.Primitive("Soil", PrimitiveType.Plane, center + new Vector3(0f, 0.005f, 0f), ShapeParts.Unlit(Color.White));
+        soil.Transform.LocalScale = new Vector3(size.X / 10f, 1f, size.Y / 10f);
+        var painter = soil.AddComponent<UVPaintingController>();
+        painter.ResolutionX = 256;
+        painter.ResolutionY = 160;
+        painter.ClearColor = Color.White;
+        painter.BrushTexture = PaintingParts.SoftBrush();
+        painter.RTMaterial = new Material(BuiltInShaders.BRUSH_STAMP);
+        painter.BrushUVSizeX = 0.06f;
+        painter.BrushUVSizeY = 0.1f;
+        painter.PaintColor = new Color(0.28f, 0.19f, 0.11f, 0.3f);
+
+        var follower = soil.AddComponent<WorldSpaceUVPaintingController>();
+        follower.MyTransform = soil.Transform;
+        follower.UVPaintingController = painter;
+        follower.MeshRenderer = soil.GetComponent<MeshRenderer>();
+        follower.Material = ShapeParts.Lit(new Color(0.45f, 0.34f, 0.22f), 0f);
+        follower.Size = new Vector3(10f, 0f, 10f);
+        follower.UpdateDelay = 0.03f;
+        return follower;
     }
 
     // A tapered blade, one unit tall, leaning a little along +z; two crossed faces so it reads from every side.

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Physics;
+using Quorvant.HypFramework.Painting;
 
 namespace Quorvant.HypFramework.Feedback;
 
 /// <summary>
 /// A patch of grass made of particles: a body of a tracked layer entering its trigger becomes the target of the
-/// patch's kill and rotation controllers, so the grass near it is cut and bends towards it. The target is let go
+/// patch's kill, rotation and painting controllers, so the grass near it is cut and bends towards it and the ground
+/// under it is painted. The target is let go
 /// when the last tracked body inside has left (another body still inside takes over), or, in box mode, when a physics
 /// step finds no body in the box.
 /// </summary>
@@ -16,6 +18,7 @@ public class GenericGrassPatchController : Behaviour
 
     public ParticleSystemPeriodicRotationController? _rotationController;
     public ParticleSystemPeriodicProximityKillController? _proximityKillController;
+    public WorldSpaceUVPaintingController? _paintingController;
     public LayerMask _trackedLayerRigidbody = LayerMask.Everything;
     public readonly SceneEvent OnEnter = new();
     private bool _hasTransform;
@@ -44,6 +47,7 @@ public class GenericGrassPatchController : Behaviour
         else _set.Remove(this);
         _proximityKillController?.SetTargetTransform(target);
         _rotationController?.SetTargetTransform(target);
+        _paintingController?.SetTargetTransform(target);
     }
 
     protected override void OnTriggerEnter(Collider other)

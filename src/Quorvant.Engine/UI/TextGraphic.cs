@@ -15,8 +15,10 @@ public abstract class TextGraphic : Graphic
     private TextAlignment _alignment = TextAlignment.UpperLeft;
     private bool _wrap = true;
     private float _lineSpacing = 1f;
+    private bool _shrinkToFit;
 
     [NonSerialized] private List<RichTextRun>? _runs;
+    [NonSerialized] private List<RichTextRun>? _shrunkRuns;
     [NonSerialized] private int _runsVersion = -1;
     [NonSerialized] private int _textVersion;
 
@@ -70,6 +72,16 @@ public abstract class TextGraphic : Graphic
         set { if (_wrap != value) { _wrap = value; TouchText(); } }
     }
 
+    /// <summary>
+    /// When set, a text whose longest line is wider than the rectangle is drawn smaller so that it fits the width (never
+    /// larger than <see cref="FontSize"/>); use it with <see cref="Wrap"/> off to keep a number on one line.
+    /// </summary>
+    public bool ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set { if (_shrinkToFit != value) { _shrinkToFit = value; TouchText(); } }
+    }
+
     /// <summary>Multiplies the distance between lines; 1 by default.</summary>
     public float LineSpacing
     {
@@ -90,8 +102,33 @@ public abstract class TextGraphic : Graphic
     }
 
     /// <summary>Appends the laid-out runs in the element's local units to <paramref name="output"/>.</summary>
-    public void Layout(List<PlacedTextRun> output, ITextMeasurer? measurer = null) =>
-        TextLayout.Build(GetRuns(), RectLayout.Rect, _alignment, _wrap, _lineSpacing, _fontSize, measurer, output);
+    public void Layout(List<PlacedTextRun> output, ITextMeasurer? measurer = null)
+    {
+        float scale = FitScale(measurer);
+        var runs = scale < 1f ? ShrunkRuns(scale) : GetRuns();
+        TextLayout.Build(runs, RectLayout.Rect, _alignment, _wrap, _lineSpacing, _fontSize * scale, measurer, output);
+    }
+
+    /// <summary>The size the text is drawn at, in canvas units: <see cref="FontSize"/>, or less to fit with <see cref="ShrinkToFit"/>.</summary>
+    public float DrawnFontSize(ITextMeasurer? measurer = null) => _fontSize * FitScale(measurer);
+
+    // 1, or below 1 when ShrinkToFit must narrow the longest line to the rectangle's width (widths follow the size).
+    private float FitScale(ITextMeasurer? measurer)
+    {
+        if (!_shrinkToFit) return 1f;
+        float width = TextLayout.Measure(GetRuns(), false, 0f, _lineSpacing, _fontSize, measurer).X;
+        float available = MathF.Max(0f, RectLayout.Rect.Width);
+        return width > available ? available / width : 1f;
+    }
+
+    private List<RichTextRun> ShrunkRuns(float scale)
+    {
+        var runs = GetRuns();
+        _shrunkRuns ??= new List<RichTextRun>();
+        _shrunkRuns.Clear();
+        for (int i = 0; i < runs.Count; i++) _shrunkRuns.Add(runs[i] with { Size = runs[i].Size * scale });
+        return _shrunkRuns;
+    }
 
     /// <summary>The width of the longest line without wrapping, in canvas units.</summary>
     public float PreferredWidth => TextLayout.Measure(GetRuns(), false, 0f, _lineSpacing, _fontSize).X;

@@ -412,9 +412,12 @@ public static class LumenGateScene
         levelView.PrefixTextBonusLevelKey = "BONUS";
         levelView.LevelPrefixText = Top(InterfaceParts.Label(levelBadge, "LEVEL", new Vector2(-84f, -58f), new Vector2(160f, 40f), 30f, DIM_TEXT));
         levelView.LevelPrefixText.Alignment = TextAlignment.MiddleRight;
-        levelView.LevelText = Top(InterfaceParts.Label(levelBadge, "1", new Vector2(66f, -58f), new Vector2(120f, 52f), 44f, TEXT));
+        // Any level number stays on one line: a long one is drawn smaller.
+        levelView.LevelText = Top(InterfaceParts.Label(levelBadge, "1", new Vector2(96f, -58f), new Vector2(180f, 52f), 44f, TEXT));
         levelView.LevelText.Alignment = TextAlignment.MiddleLeft;
         levelView.LevelText.Bold = true;
+        levelView.LevelText.Wrap = false;
+        levelView.LevelText.ShrinkToFit = true;
 
         // Score during play and on the result.
         var scoreCaption = Top(InterfaceParts.Label(scoreBadge, "SCORE", new Vector2(0f, -108f), new Vector2(200f, 30f), 22f, DIM_TEXT));

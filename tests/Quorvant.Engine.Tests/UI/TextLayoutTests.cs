@@ -64,4 +64,26 @@ public sealed class TextLayoutTests
         Assert.Equal(100f, placed[1].Position.Y);
         Assert.Equal(10f, placed[1].Position.X);
     }
+
+    [Theory]
+    [InlineData("2147483648", 60f, 6f)]
+    [InlineData("12", 60f, 10f)]
+    public void ShrinkToFit_DrawsALongLineSmaller_SoItFitsTheWidthOnOneLine(string text, float width, float expectedSize)
+    {
+        using var harness = new Testing.EngineHarness();
+        harness.CreateScene();
+        var label = new SceneObject("Label").AddComponent<TextLabel>();
+        label.RectLayout.SizeDelta = new Vector2(width, 20f);
+        label.FontSize = 10f;
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        label.Text = text;
+
+        var placed = new List<PlacedTextRun>();
+        label.Layout(placed, new MonoMeasurer());
+
+        Assert.Equal(expectedSize, label.DrawnFontSize(new MonoMeasurer()), 3);
+        Assert.Single(placed.Select(p => p.Position.Y).Distinct());
+        Assert.True(placed.Sum(p => p.Width) <= width + 0.01f);
+    }
 }

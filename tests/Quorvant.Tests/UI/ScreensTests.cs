@@ -62,6 +62,7 @@ public class ScreensTests
     [InlineData(9, true, "UI_gameplay_bonuslevel_title", "2")]
     [InlineData(4, false, "UI_gameplay_level", "5")]
     [InlineData(5, true, "UI_gameplay_level", "6")]
+    [InlineData(int.MaxValue, false, "UI_gameplay_level", "2147483648")]
     public void LevelView_ShowsTheLevelNumber_OrTheBonusLevelsOwnCount(int index, bool bonusLevels, string prefix, string number)
     {
         using var harness = new EngineHarness();

@@ -40,12 +40,13 @@ public class LevelView : Behaviour
     public void OnLevelNumberChangedListener(int levelIndex)
     {
         var levels = LevelManager.Instance;
-        int number = levelIndex + 1;
+        // Counted in long: the level after index int.MaxValue is a valid number too.
+        long number = levelIndex + 1L;
         string prefix = PrefixTextLevelKey;
         if (levels is not null && levels.IsBonusLevel)
         {
             prefix = PrefixTextBonusLevelKey;
-            number = (levelIndex + 1) / levels.BonusLevelMod;
+            number = (levelIndex + 1L) / levels.BonusLevelMod;
         }
 
         if (LevelPrefixText.IsAlive()) LevelPrefixText.Text = prefix;

@@ -127,6 +127,28 @@ public class LumenGateSceneTests
         Assert.True(floatingRoot.GetSiblingIndex() < winScreen.GetSiblingIndex(), "the texts draw over the win screen");
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, "2147483648")]
+    [InlineData(999999, "1000000")]
+    [InlineData(0, "1")]
+    public void LevelNumber_StaysOnOneLineInsideItsLabel_ForAnyStoredLevel(int storedIndex, string shown)
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, storedIndex);
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        harness.Step();
+
+        var label = SceneManager.FindAll<LevelView>()[0].LevelText!;
+        var placed = new List<PlacedTextRun>();
+        label.Layout(placed, TextLayout.Measurer);
+
+        Assert.Equal(shown, label.Text);
+        Assert.Single(placed.Select(p => p.Position.Y).Distinct());
+        var rect = label.RectLayout.Rect;
+        Assert.True(placed.Min(p => p.Position.X) >= rect.Min.X - 0.01f && placed.Max(p => p.Position.X + p.Width) <= rect.Max.X + 0.01f,
+            $"\"{shown}\" runs past its label");
+    }
+
     [Fact]
     public void Ball_IsDrawnLargerThanItCollides_AndGlowsInEveryTheme()
     {

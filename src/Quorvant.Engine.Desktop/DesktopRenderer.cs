@@ -381,7 +381,7 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         Rlgl.SetTexture(DesktopTextures.Get(texture).Id);
         if (sprite.HasCustomGeometry)
         {
-            SpriteGeometryDrawing.Draw(sprite, model, renderer.FlipX, renderer.FlipY, c);
+            SpriteGeometryDrawing.Draw(sprite, DesktopTextures.Get(texture).Id, model, renderer.FlipX, renderer.FlipY, c);
             Rlgl.SetTexture(0);
             return;
         }

@@ -7,11 +7,12 @@ namespace Quorvant.Engine.Desktop;
 
 /// <summary>
 /// Draws a sprite whose geometry was overridden: its own triangles, each corner textured from the pixel it stands on
-/// within the sprite's rect. Runs inside the renderer's immediate mode with the sprite's texture bound.
+/// within the sprite's rect. Runs inside the renderer's immediate mode. The texture is bound after the triangles begin:
+/// starting another draw mode resets the batch's texture.
 /// </summary>
 internal static class SpriteGeometryDrawing
 {
-    public static void Draw(Sprite sprite, Matrix4x4 model, bool flipX, bool flipY, RlColor color)
+    public static void Draw(Sprite sprite, uint textureId, Matrix4x4 model, bool flipX, bool flipY, RlColor color)
     {
         ReadOnlySpan<Vector2> vertices = sprite.VertexSpan;
         ReadOnlySpan<ushort> triangles = sprite.TriangleSpan;
@@ -19,6 +20,7 @@ internal static class SpriteGeometryDrawing
         Vector2 textureSize = new(sprite.Texture.Width, sprite.Texture.Height);
         Vector2 pivotPixels = sprite.Pivot * rect.Size;
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         foreach (ushort index in triangles)
         {

@@ -149,14 +149,7 @@ internal sealed unsafe class DesktopMeshes : IDisposable
         for (int i = 0; i < count; i++)
         {
             int v = _chunkVertices[i];
-            Vector3 p = positions[v];
-            Vector3 n = normals[v];
-            gpu.Vertices[i * 3] = p.X;
-            gpu.Vertices[i * 3 + 1] = p.Y;
-            gpu.Vertices[i * 3 + 2] = p.Z;
-            gpu.Normals[i * 3] = n.X;
-            gpu.Normals[i * 3 + 1] = n.Y;
-            gpu.Normals[i * 3 + 2] = n.Z;
+            WritePositionAndNormal(gpu, i, positions[v], normals[v]);
             Vector2 uv = hasUv ? uvs[v] : Vector2.Zero;
             gpu.TexCoords[i * 2] = uv.X;
             gpu.TexCoords[i * 2 + 1] = uv.Y;
@@ -188,19 +181,22 @@ internal sealed unsafe class DesktopMeshes : IDisposable
             int[] vertices = chunk.Vertices;
             for (int i = 0; i < vertices.Length; i++)
             {
-                Vector3 p = positions[vertices[i]];
-                Vector3 n = normals[vertices[i]];
-                gpu.Vertices[i * 3] = p.X;
-                gpu.Vertices[i * 3 + 1] = p.Y;
-                gpu.Vertices[i * 3 + 2] = p.Z;
-                gpu.Normals[i * 3] = n.X;
-                gpu.Normals[i * 3 + 1] = n.Y;
-                gpu.Normals[i * 3 + 2] = n.Z;
+                WritePositionAndNormal(gpu, i, positions[vertices[i]], normals[vertices[i]]);
             }
 
             Raylib.UpdateMeshBuffer(gpu, POSITION_BUFFER, gpu.Vertices, vertices.Length * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(gpu, NORMAL_BUFFER, gpu.Normals, vertices.Length * 3 * sizeof(float), 0);
         }
+    }
+
+    private static void WritePositionAndNormal(GpuMesh gpu, int i, Vector3 p, Vector3 n)
+    {
+        gpu.Vertices[i * 3] = p.X;
+        gpu.Vertices[i * 3 + 1] = p.Y;
+        gpu.Vertices[i * 3 + 2] = p.Z;
+        gpu.Normals[i * 3] = n.X;
+        gpu.Normals[i * 3 + 1] = n.Y;
+        gpu.Normals[i * 3 + 2] = n.Z;
     }
 
     // Normals for meshes that have none: the sum of the faces around each vertex.

@@ -172,6 +172,13 @@ public sealed class SkinnedMeshRenderer : Renderer
             var w = weights[v];
             var p = _positions[v];
             var n = _normals[v];
+            if (w.Weight0 == 1f && (uint)w.BoneIndex0 < (uint)_bones.Length)
+            {
+                // Most vertices follow one bone: no blend, and its rotation keeps the normal's length.
+                _positions[v] = Vector3.Transform(p, _skin[w.BoneIndex0]);
+                _normals[v] = Vector3.TransformNormal(n, _skin[w.BoneIndex0]);
+                continue;
+            }
             Vector3 position = Vector3.Zero, normal = Vector3.Zero;
             Accumulate(w.BoneIndex0, w.Weight0, p, n, ref position, ref normal);
             Accumulate(w.BoneIndex1, w.Weight1, p, n, ref position, ref normal);

@@ -133,13 +133,7 @@ public static class ParticlesScene
     /// <summary>A dashed trail behind the ball and a pulsing one behind an orb circling above.</summary>
     private static void Trails(SceneObject ball)
     {
-        var dashed = ball.AddComponent<TrailRenderer>();
-        dashed.Time = 1.4f;
-        dashed.StartWidth = 0.22f;
-        dashed.EndWidth = 0.02f;
-        dashed.StartColor = new Color(1f, 0.7f, 0.3f);
-        dashed.EndColor = new Color(1f, 0.3f, 0.2f, 0f);
-        dashed.SharedMaterial = Unlit(Color.White);
+        Trail(ball, 1.4f, 0.22f, new Color(1f, 0.7f, 0.3f), new Color(1f, 0.3f, 0.2f, 0f));
         var dashes = ball.AddComponent<TrailEmissionController>();
         dashes.TimeEnabled = 0.3f;
         dashes.TimeDisabled = 0.15f;
@@ -150,16 +144,21 @@ public static class ParticlesScene
         orbit.Center = new Vector3(0f, 1.8f, 1.6f);
         orbit.Radii = new Vector2(2.8f, 1.6f);
         orbit.DegreesPerSecond = -80f;
-        var pulsing = orb.AddComponent<TrailRenderer>();
-        pulsing.Time = 1f;
-        pulsing.StartWidth = 0.18f;
-        pulsing.EndWidth = 0f;
-        pulsing.StartColor = new Color(0.75f, 0.55f, 1f);
-        pulsing.EndColor = new Color(0.4f, 0.6f, 1f, 0f);
-        pulsing.SharedMaterial = Unlit(Color.White);
+        Trail(orb, 1f, 0.18f, new Color(0.75f, 0.55f, 1f), new Color(0.4f, 0.6f, 1f, 0f));
         var pulse = orb.AddComponent<TrailGradientColorController>();
         pulse.AlphaRange = new Vector2(0.1f, 1f);
         pulse.SinePeriod = 1.2f;
+    }
+
+    private static void Trail(SceneObject owner, float seconds, float width, Color head, Color tail)
+    {
+        var trail = owner.AddComponent<TrailRenderer>();
+        trail.Time = seconds;
+        trail.StartWidth = width;
+        trail.EndWidth = width * 0.1f;
+        trail.StartColor = head;
+        trail.EndColor = tail;
+        trail.SharedMaterial = Unlit(Color.White);
     }
 
     /// <summary>A humanoid walking a loop at the front right, leaving fading copies of its pose.</summary>

@@ -23,22 +23,12 @@ public sealed class MaterialSetterTests : IDisposable
         return renderer;
     }
 
-    private static T Add<T>(Action<T> setup) where T : Component, new()
-    {
-        var obj = new SceneObject(typeof(T).Name);
-        obj.SetActive(false);
-        var component = obj.AddComponent<T>();
-        setup(component);
-        obj.SetActive(true);
-        return component;
-    }
-
     [Fact]
     public void ChangeMaterial_OnEnable_PutsEntryZeroOfEachListOnItsRenderer()
     {
         var a = Renderer(M("old"));
         var b = Renderer(M("old"));
-        Add<ChangeMaterialEffect>(e =>
+        ComponentSetup.Add<ChangeMaterialEffect>(e =>
         {
             e.MaterialDataList.Add(new ChangeMaterialEffect.MaterialData { Renderer = a, MaterialList = { M("a0"), M("a1") } });
             e.MaterialDataList.Add(new ChangeMaterialEffect.MaterialData { Renderer = b, MaterialList = { M("b0") } });
@@ -52,7 +42,7 @@ public sealed class MaterialSetterTests : IDisposable
     public void IndexedSlot_ChangesOnlyThatSlot_BoolAndIndexSetTheWholeRenderer()
     {
         var renderer = Renderer(M("0"), M("1"), M("2"));
-        var slot = Add<SetMaterialToRenderersIndexedEffect>(e =>
+        var slot = ComponentSetup.Add<SetMaterialToRenderersIndexedEffect>(e =>
         {
             e.RendererDataList.Add(new SetMaterialToRenderersIndexedEffect.RendererData { Renderer = renderer, Index = 1 });
             e.MaterialList.Add(M("new"));
@@ -60,7 +50,7 @@ public sealed class MaterialSetterTests : IDisposable
         slot.SetMaterialOnIndex(0);
         Assert.Equal(new[] { "0", "new", "2" }, renderer.SharedMaterials.Select(m => m!.Name));
 
-        var byBool = Add<MaterialChangeByBoolEffect>(e =>
+        var byBool = ComponentSetup.Add<MaterialChangeByBoolEffect>(e =>
         {
             e.MaterialForTrue = M("yes");
             e.RendererList.Add(renderer);
@@ -74,7 +64,7 @@ public sealed class MaterialSetterTests : IDisposable
     {
         var shared = M("Shared");
         var renderer = Renderer(shared);
-        var random = Add<RandomMaterialsInstance>(r => r.Renderer = renderer);
+        var random = ComponentSetup.Add<RandomMaterialsInstance>(r => r.Renderer = renderer);
         var copy = renderer.SharedMaterial!;
         var seen = new HashSet<Vector2>();
 
@@ -98,7 +88,7 @@ public sealed class MaterialSetterTests : IDisposable
     {
         var shared = M("Shared");
         var renderers = Enumerable.Range(0, 16).Select(_ => (Renderer)Renderer(shared)).ToList();
-        var pan = Add<SetMaterialInstancesRandomPan>(p => p.RendererList = renderers);
+        var pan = ComponentSetup.Add<SetMaterialInstancesRandomPan>(p => p.RendererList = renderers);
         var copies = pan.MaterialInstances.ToList();
         var steps = Enumerable.Range(0, 16).Select(k => new Vector2(0f, k / 16f)).ToHashSet();
 
@@ -117,7 +107,7 @@ public sealed class MaterialSetterTests : IDisposable
         {
             RendererList = Enumerable.Range(0, 3).Select(_ => (Renderer)Renderer(shared)).ToList(),
         }).ToList();
-        var pan = Add<SetMaterialInstancesRandomPanSharedRenderer>(p => p.RendererList = groups);
+        var pan = ComponentSetup.Add<SetMaterialInstancesRandomPanSharedRenderer>(p => p.RendererList = groups);
 
         Assert.Equal(2, pan.MaterialInstances.Count);
         Assert.All(groups[1].RendererList, r => Assert.Same(pan.MaterialInstances[1], r.SharedMaterial));
@@ -128,7 +118,7 @@ public sealed class MaterialSetterTests : IDisposable
     {
         var a = Renderer(M("0"), M("1"));
         var b = Renderer(M("x"), M("y"));
-        var pan = Add<SetMaterialInstancesRandomPanIndexed>(p =>
+        var pan = ComponentSetup.Add<SetMaterialInstancesRandomPanIndexed>(p =>
         {
             p.RendererDataList.Add(new SetMaterialInstancesRandomPanIndexed.RendererData { Renderer = a, Index = 1 });
             p.RendererDataList.Add(new SetMaterialInstancesRandomPanIndexed.RendererData { Renderer = b, Index = 1 });

@@ -17,23 +17,13 @@ public sealed class MaterialAnimationTests : IDisposable
 
     public void Dispose() => _harness.Dispose();
 
-    private static T Add<T>(Action<T> setup) where T : Component, new()
-    {
-        var obj = new SceneObject(typeof(T).Name);
-        obj.SetActive(false);
-        var component = obj.AddComponent<T>();
-        setup(component);
-        obj.SetActive(true);
-        return component;
-    }
-
     private static int Frames(float seconds) => (int)MathF.Round(seconds / DT);
 
     [Fact]
     public void AlphaTween_PulsesFromOneToZeroAndBack_AndDestroyRestoresTheColour()
     {
         _material.SetColor("_TintColor", new Color(0.2f, 0.4f, 0.6f, 0.7f));
-        var tween = Add<MaterialAlphaTween>(t => t.Material = _material);
+        var tween = ComponentSetup.Add<MaterialAlphaTween>(t => t.Material = _material);
 
         _harness.Step(Frames(1.5f));
         Assert.Equal(0f, _material.GetColor("_TintColor").A, 4);
@@ -48,7 +38,7 @@ public sealed class MaterialAnimationTests : IDisposable
 
     private MaterialColorPropertyTween ColorTween(bool loop, Renderer? renderer = null, bool instance = false)
     {
-        return Add<MaterialColorPropertyTween>(t =>
+        return ComponentSetup.Add<MaterialColorPropertyTween>(t =>
         {
             t.Material = _material;
             t.Renderer = renderer;
@@ -102,7 +92,7 @@ public sealed class MaterialAnimationTests : IDisposable
     public void ColorTween_DisabledBeforeItsFirstRun_WritesNothing()
     {
         _material.SetColor("_TintColor", Color.Red);
-        var tween = Add<MaterialColorPropertyTween>(t =>
+        var tween = ComponentSetup.Add<MaterialColorPropertyTween>(t =>
         {
             t.Material = _material;
             t.StartOnEnable = false;
@@ -117,7 +107,7 @@ public sealed class MaterialAnimationTests : IDisposable
     public void DiscretePan_StepsFromZero_RestoresOnDisable_AndContinuesOnEnable()
     {
         _material.MainTextureOffset = new Vector2(0.7f, 0.7f);
-        var pan = Add<MaterialDiscretePan>(p =>
+        var pan = ComponentSetup.Add<MaterialDiscretePan>(p =>
         {
             p.Material = _material;
             p.Offset = new Vector2(0.1f, 0f);
@@ -136,7 +126,7 @@ public sealed class MaterialAnimationTests : IDisposable
     public void PanTween_OvershootsWithItsCurve()
     {
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1.2f), new Keyframe(1f, 1f));
-        var tween = Add<MaterialPanTween>(t =>
+        var tween = ComponentSetup.Add<MaterialPanTween>(t =>
         {
             t.Material = _material;
             t.TextureID = "_MainTex";
@@ -157,13 +147,13 @@ public sealed class MaterialAnimationTests : IDisposable
     public void ConstantPans_MoveAtTheirSpeed_AndGiveBackTheFirstValueWhenDestroyed()
     {
         _material.SetVector("_Wave", new Vector4(1f, 2f, 3f, 4f));
-        var vector = Add<MaterialPanCustomVector>(p =>
+        var vector = ComponentSetup.Add<MaterialPanCustomVector>(p =>
         {
             p.MaterialToPan = _material;
             p.VectorIDToPan = "_Wave";
             p.SpeedFactor = 2f;
         });
-        var texture = Add<MaterialPanCustomTexture>(p =>
+        var texture = ComponentSetup.Add<MaterialPanCustomTexture>(p =>
         {
             p.MaterialToPan = _material;
             p.TextureIDToPan = "_Detail";
@@ -184,7 +174,7 @@ public sealed class MaterialAnimationTests : IDisposable
     [Fact]
     public void RandomOffset_WithoutAWait_JumpsEveryFrame_AndDisableRestores()
     {
-        var random = Add<MaterialRandomUVOffset>(r =>
+        var random = ComponentSetup.Add<MaterialRandomUVOffset>(r =>
         {
             r.Material = _material;
             r.IDOfTextureToOffset = "_MainTex";
@@ -209,7 +199,7 @@ public sealed class MaterialAnimationTests : IDisposable
     public void UVTweenStep_FinishesWhenItsFlagsSay_AndTheTweenRunsToItsEnd(bool immediately, bool useDuration, float finishesAfter)
     {
         _material.SetVector("_MainTex_ST", new Vector4(2f, 3f, 0f, 0f));
-        var step = Add<MaterialUVTweenEffect>(s =>
+        var step = ComponentSetup.Add<MaterialUVTweenEffect>(s =>
         {
             s._material = _material;
             s._executeImmediately = immediately;
@@ -232,7 +222,7 @@ public sealed class MaterialAnimationTests : IDisposable
         var own = new Material { Name = "Own" };
         renderer.SharedMaterial = own;
         var materials = new List<Material> { new() { Name = "0" }, new() { Name = "1" }, new() { Name = "2" } };
-        var controller = Add<MaterialChangeTimedController>(c =>
+        var controller = ComponentSetup.Add<MaterialChangeTimedController>(c =>
             c.DataList.Add(new MaterialChangeTimedController.Data { RendererList = { renderer }, MaterialList = materials }));
 
         var shown = new List<string>();
@@ -250,7 +240,7 @@ public sealed class MaterialAnimationTests : IDisposable
     [Fact]
     public void MaterialPool_HandsOutDistinctCopies_ReusesTheFirstReturned_AndRefusesStrangers()
     {
-        var pool = Add<MaterialPoolController>(p => p.MaterialList.Add(_material));
+        var pool = ComponentSetup.Add<MaterialPoolController>(p => p.MaterialList.Add(_material));
 
         var a = pool.GetFreeMaterial(_material);
         var b = pool.GetFreeMaterial(_material);

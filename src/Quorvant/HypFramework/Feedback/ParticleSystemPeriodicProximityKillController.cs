@@ -5,18 +5,15 @@ using Quorvant.Engine.Particles;
 namespace Quorvant.HypFramework.Feedback;
 
 /// <summary>
-/// Kills the particles of <see cref="PS"/> near a moving target every <see cref="UpdateDelay"/> seconds (a body moving
-/// through grass cuts it), with an optional death burst and a replacement particle at each. Particle positions are in
-/// the system's local frame (<see cref="MyTransform"/>); the target is brought into it. Enabled exactly while it has a
-/// target. Only the particles read are written back, and death bursts are placed through the system's whole transform.
+/// Kills the particles near a moving target once per period (a body moving through grass cuts it), with an optional
+/// death burst and a replacement particle at each; the passes run only while <see cref="CanKillParticles"/> is set.
+/// Particle positions are in the system's local frame; the target is brought into it. Only the particles read are
+/// written back, and death bursts are placed through the system's whole transform (position, rotation and scale).
 /// </summary>
-public class ParticleSystemPeriodicProximityKillController : Behaviour
+public class ParticleSystemPeriodicProximityKillController : ParticleSystemPeriodicControllerBase
 {
     public bool CanKillParticles = true;
-    public Transform? MyTransform;
-    public ParticleSystem? PS;
     [NonSerialized] private Particle[]? _particles;
-    public Transform? TargetTransform;
     public float TargetRadius = 3f;
     public ParticleSystem? DeathPS;
     public Transform? DeathPSTransform;
@@ -24,25 +21,14 @@ public class ParticleSystemPeriodicProximityKillController : Behaviour
     public ParticleSystem? NewPS;
     public Vector3 PositionOffset;
     public bool UseForwardZAxis;
-    public float UpdateDelay = 0.1f;
-    private float _currentDelay;
     private bool _useOverrideRadius;
     private float _overrideRadius;
 
     /// <summary>The read buffer, as long as the system's maximum particle count when it was made.</summary>
     public Particle[] Particles => _particles ??= new Particle[PS!.Main.MaxParticles];
 
-    public void SetTargetTransform(Transform? target)
-    {
-        TargetTransform = target;
-        Enabled = target is not null;
-        if (target is null) return;
-        _currentDelay = 0f;
-        CustomUpdate();
-    }
-
     /// <summary>One pass around the target's ground point: particles strictly inside the radius (height counted) die.</summary>
-    public void CustomUpdate()
+    public override void CustomUpdate()
     {
         Vector3 ground = TargetTransform!.Position;
         ground.Y = 0f;
@@ -81,20 +67,9 @@ public class ParticleSystemPeriodicProximityKillController : Behaviour
     public void CustomUpdateWithSize(Vector3 worldPosition, Vector3 size, bool emitDeathPS, bool emitNewPS) =>
         FlatPass(worldPosition, size * 0.5f, emitDeathPS, emitNewPS, circle: false);
 
-    protected override void Start()
-    {
-        _ = Particles;
-        if (TargetTransform is null) Enabled = false;
-    }
+    protected override bool IsRunning => CanKillParticles;
 
-    protected override void Update()
-    {
-        if (!CanKillParticles) return;
-        _currentDelay += Time.DeltaTime;
-        if (_currentDelay < UpdateDelay) return;
-        _currentDelay -= UpdateDelay;
-        CustomUpdate();
-    }
+    protected override void Prepare() => _ = Particles;
 
     private void FlatPass(Vector3 worldPosition, Vector3 reach, bool emitDeathPS, bool emitNewPS, bool circle)
     {

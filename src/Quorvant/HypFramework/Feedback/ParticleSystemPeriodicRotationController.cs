@@ -5,23 +5,18 @@ using Quorvant.Engine.Particles;
 namespace Quorvant.HypFramework.Feedback;
 
 /// <summary>
-/// Every <see cref="UpdateDelay"/> seconds turns the particles of <see cref="PS"/> within <see cref="TargetRadius"/>
+/// Once per period turns the particles within <see cref="TargetRadius"/>
 /// (on the ground plane) of a target towards it, blended with their resting rotation by <see cref="StrengthCurve"/>
-/// over the normalised distance. Enabled exactly while it has a target.
+/// over the normalised distance. Runs as <see cref="ParticleSystemPeriodicControllerBase"/> says.
 /// </summary>
-public class ParticleSystemPeriodicRotationController : Behaviour
+public class ParticleSystemPeriodicRotationController : ParticleSystemPeriodicControllerBase
 {
-    public Transform? MyTransform;
-    public ParticleSystem? PS;
     [NonSerialized] private Particle[]? _particles;
-    public Transform? TargetTransform;
     public bool UseCachedRotation;
     public float TargetRadius = 3f;
     public float YOffset;
     public AnimationCurve StrengthCurve = AnimationCurve.EaseInOut(0f, 0.5f, 1f, 1f);
     [NonSerialized] public Quaternion[]? rotations;
-    public float UpdateDelay = 0.1f;
-    private float _currentDelay;
 
     /// <summary>One random whole-degree yaw (0 to 359, no tilt) per buffer slot.</summary>
     public static Quaternion[] RandomRestingYaws(int count)
@@ -34,16 +29,7 @@ public class ParticleSystemPeriodicRotationController : Behaviour
     /// <summary>Shares <paramref name="particles"/> as the read buffer (for example with the kill controller).</summary>
     public void SetParticles(Particle[] particles) => _particles = particles;
 
-    public void SetTargetTransform(Transform? target)
-    {
-        TargetTransform = target;
-        Enabled = target is not null;
-        if (target is null) return;
-        _currentDelay = 0f;
-        CustomUpdate();
-    }
-
-    public void CustomUpdate()
+    public override void CustomUpdate()
     {
         Prepare();
         int n = PS!.GetParticles(_particles!);
@@ -63,21 +49,7 @@ public class ParticleSystemPeriodicRotationController : Behaviour
         PS.SetParticles(_particles!, n);
     }
 
-    protected override void Start()
-    {
-        Prepare();
-        if (TargetTransform is null) Enabled = false;
-    }
-
-    protected override void Update()
-    {
-        _currentDelay += Time.DeltaTime;
-        if (_currentDelay < UpdateDelay) return;
-        _currentDelay -= UpdateDelay;
-        CustomUpdate();
-    }
-
-    private void Prepare()
+    protected override void Prepare()
     {
         _particles ??= new Particle[PS!.Main.MaxParticles];
         rotations ??= RandomRestingYaws(_particles.Length);

@@ -53,5 +53,5 @@ public class TweenBenchmarks
     }
 
     [Benchmark(OperationsPerInvoke = TWEENS, Description = "tween pass")]
-    public void TweenPass() => TweenRunner.Instance.RunFrame();
+    public void TweenPass() => TweenRunner.Instance.Run();
 }

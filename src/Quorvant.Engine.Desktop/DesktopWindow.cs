@@ -10,6 +10,8 @@ namespace Quorvant.Engine.Desktop;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private static DesktopWindow? _open;
+
     private readonly RaylibInputSource _input;
     private readonly DesktopFonts _fonts;
     private readonly DesktopRenderer _renderer;
@@ -19,7 +21,7 @@ public sealed class DesktopWindow : IDisposable
         _input = input;
         _fonts = new DesktopFonts();
         _renderer = new DesktopRenderer(_fonts);
-        EngineLoop.Render = _renderer.Render;
+        _open = this;
     }
 
     /// <summary>Opens the window; null (with the reason written to the error stream) when there is no display.</summary>
@@ -68,19 +70,25 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Runs one engine frame of <paramref name="deltaTime"/> seconds and shows it; <paramref name="beforeShow"/> runs on the finished picture.</summary>
+    /// <summary>
+    /// One frame of <paramref name="deltaTime"/> seconds, as a desktop game loop reads: the engine's frame, the
+    /// drawing, <paramref name="beforeShow"/> on the finished picture, the picture shown, then the engine's end of
+    /// frame (end-of-frame routines, destruction, saves, scene loads).
+    /// </summary>
     public static void Frame(float deltaTime, Action? beforeShow = null)
     {
+        EngineLoop.UpdateFrame(deltaTime);
         Raylib.BeginDrawing();
-        EngineLoop.RunFrame(deltaTime);
+        _open?._renderer.Render();
         beforeShow?.Invoke();
         Raylib.EndDrawing();
+        EngineLoop.EndFrame();
         AudioDevice.Current.Update();
     }
 
     public void Dispose()
     {
-        EngineLoop.Render = null;
+        _open = null;
         _renderer.Dispose();
         _fonts.Dispose();
         AudioDevice.Current.Close();

@@ -5,7 +5,7 @@ namespace Quorvant.Engine.Navigation;
 /// re-plans when the navigation mesh changed, steers along its path, is pushed apart from agents it overlaps, and
 /// moves and turns its transform unless told not to.
 /// </summary>
-internal sealed class NavigationSystem : IFixedStepSystem
+internal sealed class NavigationSystem : IFramePass
 {
     public static readonly NavigationSystem Instance = new();
 
@@ -22,14 +22,15 @@ internal sealed class NavigationSystem : IFixedStepSystem
             _registered = true;
             EngineLoop.AddResetter(static () => Instance._agents.Clear());
         }
-        EngineLoop.AddSystem(Instance);
+        EngineLoop.AddPass(FramePhase.FixedStep, Instance);
         if (!Instance._agents.Contains(agent)) Instance._agents.Add(agent);
     }
 
     public static void Remove(NavMeshAgent agent) => Instance._agents.Remove(agent);
 
-    public void Step(float deltaTime)
+    public void Run()
     {
+        float deltaTime = Time.DeltaTime;
         for (int i = 0; i < _agents.Count; i++) _agents[i].PlanStep();
         for (int i = 0; i < _agents.Count; i++) _agents[i].MoveStep(deltaTime, _agents);
     }

@@ -5,7 +5,7 @@ namespace Quorvant.Engine.Physics;
 /// <see cref="Physics.AutoSimulation"/> is on) and the 2D world, each followed by its callbacks. Its reset restores
 /// every physics static between tests.
 /// </summary>
-internal sealed class PhysicsSystem : IFixedStepSystem
+internal sealed class PhysicsSystem : IFramePass
 {
     public static readonly PhysicsSystem Instance = new();
 
@@ -22,11 +22,12 @@ internal sealed class PhysicsSystem : IFixedStepSystem
     public static void Attach()
     {
         EnsureRegistered();
-        EngineLoop.AddSystem(Instance);
+        EngineLoop.AddPass(FramePhase.FixedStep, Instance);
     }
 
-    public void Step(float deltaTime)
+    public void Run()
     {
+        float deltaTime = Time.DeltaTime;
         if (Physics.AutoSimulation) Physics.ExistingDefaultScene?.Simulate(deltaTime);
         Physics2D.Physics2D.ExistingDefaultWorld?.Simulate(deltaTime);
     }

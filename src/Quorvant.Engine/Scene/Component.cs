@@ -18,9 +18,7 @@ namespace Quorvant.Engine;
 /// <item><see cref="OnDisable"/>: when it stops being active and enabled, and before destruction.</item>
 /// <item><see cref="OnDestroy"/>: once, at destruction, if <see cref="Awake"/> ran.</item>
 /// </list>
-/// Frame order: pending <see cref="Start"/> hooks, fixed steps (fixed hooks, physics step, contact callbacks),
-/// <see cref="Update"/>, routines and scheduled calls, <see cref="LateUpdate"/>, render, end-of-frame routines,
-/// destruction of objects destroyed this frame.
+/// Where these run within a frame: see the frame order in docs/engine.md.
 /// </summary>
 public abstract partial class Component : EngineObject
 {

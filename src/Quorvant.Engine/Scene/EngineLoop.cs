@@ -1,25 +1,20 @@
 namespace Quorvant.Engine;
 
 /// <summary>
-/// Runs engine frames. The host (the desktop window or a test harness) calls <see cref="RunFrame"/> once per frame.
-/// Frame order: input, pending first-frame hooks, interface pointer events, fixed steps (fixed hooks, systems such as
-/// physics, fixed-step routines), <c>Update</c>, frame systems such as tweens, routines and scheduled calls,
-/// animation, <c>LateUpdate</c>, visibility notifications, debug drawing, render, end-of-frame routines, destruction.
+/// Runs engine frames. A host that draws calls <see cref="UpdateFrame"/>, draws, then calls <see cref="EndFrame"/>;
+/// a headless host (the test harness) calls <see cref="RunFrame"/>, which does both. Subsystems plug their passes
+/// into the frame's phases with <see cref="AddPass"/>. The frame order is written down in docs/engine.md.
 /// </summary>
 public static class EngineLoop
 {
     /// <summary>Fixed steps run at most this many times in one frame; a longer backlog is dropped.</summary>
     public const int MAX_FIXED_STEPS_PER_FRAME = 5;
 
-    private static readonly List<IFixedStepSystem> _systems = new();
-    private static readonly List<IFrameSystem> _frameSystems = new();
+    private static readonly FramePasses _passes = new();
     private static readonly List<Action> _resetters = new();
-
-    /// <summary>Called in the render phase of each frame; the desktop renderer draws here.</summary>
-    public static Action? Render { get; set; }
-
-    /// <summary>Called after the pending first-frame hooks, before the fixed steps; the UI toolkit turns pointer input into interface events here.</summary>
-    public static Action? InterfacePass { get; set; }
+    private static readonly IFramePass _animationPass = new ActionPass(Animation.AnimationSystem.Run);
+    private static readonly IFramePass _visibilityPass = new ActionPass(Rendering.RendererVisibility.Update);
+    private static readonly IFramePass _debugDrawingPass = new ActionPass(Debug.DebugDraw.RunPass);
 
     static EngineLoop()
     {
@@ -29,7 +24,7 @@ public static class EngineLoop
         AddResetter(RoutineScheduler.Reset);
         AddResetter(ScheduledCalls.Reset);
         AddResetter(DestroyQueue.Reset);
-        AddResetter(ForgetRegistrations);
+        AddResetter(RestorePasses);
         AddResetter(Time.Reset);
         AddResetter(Preferences.Reset);
         AddResetter(Log.Reset);
@@ -37,26 +32,19 @@ public static class EngineLoop
         AddResetter(Resources.Reset);
         AddResetter(Application.Reset);
         AddResetter(Input.Reset);
+        RestorePasses();
     }
 
-    /// <summary>True while a frame runs.</summary>
+    /// <summary>True from the start of <see cref="UpdateFrame"/> to the end of <see cref="EndFrame"/>.</summary>
     public static bool InFrame { get; private set; }
 
     /// <summary>True while the application-quit sequence runs.</summary>
     public static bool IsQuitting { get; private set; }
 
-    public static void AddSystem(IFixedStepSystem system)
-    {
-        if (!_systems.Contains(system)) _systems.Add(system);
-    }
+    /// <summary>Runs <paramref name="pass"/> in <paramref name="phase"/> of every frame, after the passes added before it; adding it twice is harmless. Reset forgets it.</summary>
+    public static void AddPass(FramePhase phase, IFramePass pass) => _passes.Add(phase, pass);
 
-    public static void RemoveSystem(IFixedStepSystem system) => _systems.Remove(system);
-
-    /// <summary>Adds a system run once per frame after the <c>Update</c> hooks; the engine forgets it on reset.</summary>
-    public static void AddFrameSystem(IFrameSystem system)
-    {
-        if (!_frameSystems.Contains(system)) _frameSystems.Add(system);
-    }
+    public static void RemovePass(FramePhase phase, IFramePass pass) => _passes.Remove(phase, pass);
 
     /// <summary>Registers a reset of module statics, run by <see cref="Reset"/> (tests reset between cases).</summary>
     public static void AddResetter(Action reset)
@@ -64,10 +52,19 @@ public static class EngineLoop
         if (!_resetters.Contains(reset)) _resetters.Add(reset);
     }
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Runs a whole frame without drawing: <see cref="UpdateFrame"/>, then <see cref="EndFrame"/>.</summary>
     /// <param name="deltaTime">Unscaled seconds since the previous frame.</param>
     /// <param name="realDeltaTime">Wall-clock seconds since the previous frame; defaults to <paramref name="deltaTime"/>.</param>
     public static void RunFrame(float deltaTime, float? realDeltaTime = null)
+    {
+        UpdateFrame(deltaTime, realDeltaTime);
+        EndFrame();
+    }
+
+    /// <summary>The frame up to drawing: input, first-frame hooks, fixed steps, updates, routines, late updates and the phases between them.</summary>
+    /// <param name="deltaTime">Unscaled seconds since the previous frame.</param>
+    /// <param name="realDeltaTime">Wall-clock seconds since the previous frame; defaults to <paramref name="deltaTime"/>.</param>
+    public static void UpdateFrame(float deltaTime, float? realDeltaTime = null)
     {
         if (InFrame) throw new InvalidOperationException("A frame is already running.");
         InFrame = true;
@@ -76,17 +73,29 @@ public static class EngineLoop
             Time.BeginFrame(deltaTime, realDeltaTime ?? deltaTime);
             Input.BeginFrame(Time.UnscaledDeltaTime);
             ComponentRegistry.RunPendingStarts();
-            InterfacePass?.Invoke();
+            _passes.Run(FramePhase.InterfaceEvents);
             RunFixedSteps();
             ComponentRegistry.Updates.Run();
-            for (int i = 0; i < _frameSystems.Count; i++) _frameSystems[i].RunFrame();
+            _passes.Run(FramePhase.AfterUpdate);
             RoutineScheduler.ResumeAfterUpdate();
             ScheduledCalls.RunDue();
-            Animation.AnimationSystem.Run();
+            _passes.Run(FramePhase.AfterRoutines);
             ComponentRegistry.LateUpdates.Run();
-            Rendering.RendererVisibility.Update();
-            Debug.DebugDraw.RunPass();
-            Render?.Invoke();
+            _passes.Run(FramePhase.AfterLateUpdate);
+        }
+        catch
+        {
+            InFrame = false;
+            throw;
+        }
+    }
+
+    /// <summary>The frame after drawing: end-of-frame routines, destruction, the preference auto-save, then a scene load asked for during the frame.</summary>
+    public static void EndFrame()
+    {
+        if (!InFrame) throw new InvalidOperationException("No frame is running.");
+        try
+        {
             RoutineScheduler.ResumeAtEndOfFrame();
             DestroyQueue.Flush();
             Preferences.Tick(Time.RealTimeExact);
@@ -127,12 +136,13 @@ public static class EngineLoop
         foreach (var reset in _resetters.ToArray()) reset();
     }
 
-    private static void ForgetRegistrations()
+    /// <summary>Forgets the passes subsystems added and puts back the engine's own.</summary>
+    private static void RestorePasses()
     {
-        _systems.Clear();
-        _frameSystems.Clear();
-        Render = null;
-        InterfacePass = null;
+        _passes.Clear();
+        AddPass(FramePhase.AfterRoutines, _animationPass);
+        AddPass(FramePhase.AfterLateUpdate, _visibilityPass);
+        AddPass(FramePhase.AfterLateUpdate, _debugDrawingPass);
     }
 
     private static void RunFixedSteps()
@@ -151,7 +161,7 @@ public static class EngineLoop
             try
             {
                 ComponentRegistry.FixedUpdates.Run();
-                for (int i = 0; i < _systems.Count; i++) _systems[i].Step(step);
+                _passes.Run(FramePhase.FixedStep);
                 RoutineScheduler.ResumeAfterFixedStep();
             }
             finally

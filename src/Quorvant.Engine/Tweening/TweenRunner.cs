@@ -5,7 +5,7 @@ namespace Quorvant.Engine.Tweening;
 /// (in <c>Update</c> or earlier) advance in it; tweens made during it wait for the next frame. Killed and newly nested
 /// tweens leave the list at the end of the pass, which allocates nothing once the list has grown.
 /// </summary>
-internal sealed class TweenRunner : IFrameSystem
+internal sealed class TweenRunner : IFramePass
 {
     public static readonly TweenRunner Instance = new();
 
@@ -32,7 +32,7 @@ internal sealed class TweenRunner : IFrameSystem
             EngineLoop.AddResetter(static () => _tweens.Clear());
         }
 
-        EngineLoop.AddFrameSystem(Instance);
+        EngineLoop.AddPass(FramePhase.AfterUpdate, Instance);
         _tweens.Add(tween);
     }
 
@@ -54,7 +54,7 @@ internal sealed class TweenRunner : IFrameSystem
         return killed;
     }
 
-    public void RunFrame()
+    public void Run()
     {
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)

@@ -46,7 +46,7 @@ public static class InterfaceEvents
     }
 
     private static readonly List<PointerState> _pointers = new();
-    private static readonly Action _process = Process;
+    private static readonly IFramePass _pass = new ActionPass(Process);
     private static readonly Func<bool> _overQuery = IsPointerOverInterface;
     private static readonly PointerEventData _selectionData = new();
     private static SceneObject? _selected;
@@ -102,7 +102,7 @@ public static class InterfaceEvents
     /// <summary>Makes sure the frame pass and the "pointer over the interface" query are installed (canvases call it).</summary>
     internal static void Install()
     {
-        if (EngineLoop.InterfacePass != _process) EngineLoop.InterfacePass = _process;
+        EngineLoop.AddPass(FramePhase.InterfaceEvents, _pass);
         if (Input.PointerOverInterfaceQuery != _overQuery) Input.PointerOverInterfaceQuery = _overQuery;
     }
 

@@ -311,10 +311,14 @@ public sealed class RoutineTests
     {
         using var harness = new EngineHarness();
         var runner = RecordingRunner(harness, 0.01f);
-        EngineLoop.Render = () => Calls.Add($"Render {Time.FrameCount}");
-
         runner.StartRoutine(runner.EveryEndOfFrame());
-        harness.Step(2);
+        for (int frame = 0; frame < 2; frame++)
+        {
+            // As a drawing host does: the engine's frame, then drawing, then the end of the frame.
+            EngineLoop.UpdateFrame(harness.DeltaTime);
+            Calls.Add($"Render {Time.FrameCount}");
+            EngineLoop.EndFrame();
+        }
 
         Assert.Equal(new[]
         {

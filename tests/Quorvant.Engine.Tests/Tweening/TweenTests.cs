@@ -323,7 +323,7 @@ public sealed class TweenTests : IDisposable
         _harness.Step(2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) TweenRunner.Instance.RunFrame();
+        for (int i = 0; i < 50; i++) TweenRunner.Instance.Run();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -35,6 +35,29 @@ public sealed class CharactersSceneTests : IDisposable
     }
 
     [Fact]
+    public void DraggingAHandHandle_MovesItsTargetUp()
+    {
+        _harness.StepSeconds(1.5f);
+        var handle = SceneManager.FindObject("L_Hand Handle")!.Transform;
+        var target = SceneManager.FindObject("L_Hand IK Target")!.Transform;
+        float before = target.Position.Y;
+        var start = new System.Numerics.Vector2(handle.Position.X, handle.Position.Y);
+
+        _harness.InputSource.MousePosition = start;
+        _harness.InputSource.PressMouseButton(0);
+        _harness.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            _harness.InputSource.MousePosition = start + new System.Numerics.Vector2(0f, i * 10f);
+            _harness.Step();
+        }
+        _harness.InputSource.ReleaseMouseButton(0);
+        _harness.Step();
+
+        Assert.True(target.Position.Y > before + 0.1f, $"{before} -> {target.Position.Y}");
+    }
+
+    [Fact]
     public void TheFirstSecondsWalkPoseAndDropTheRampFigure()
     {
         bool walked = false;

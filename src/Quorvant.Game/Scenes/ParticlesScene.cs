@@ -172,8 +172,8 @@ public static class ParticlesScene
 
         var walker = HumanoidParts.Create("Walker", Vector3.Zero, Quaternion.Identity, HumanoidColors.Default with { Shirt = new Color(0.3f, 0.6f, 0.95f) });
         var orbit = walker.Root.AddComponent<OrbitMover>();
-        orbit.Center = new Vector3(1.9f, 0f, -1.6f);
-        orbit.Radii = new Vector2(1f, 0.7f);
+        orbit.Center = new Vector3(1.5f, 0f, -1.5f);
+        orbit.Radii = new Vector2(0.9f, 0.6f);
         orbit.DegreesPerSecond = 100f;
         orbit.FaceAlongPath = true;
         orbit.Animator = walker.Animator;

@@ -16,11 +16,13 @@ public abstract class TextGraphic : Graphic
     private bool _wrap = true;
     private float _lineSpacing = 1f;
     private bool _shrinkToFit;
+    private int _maxVisibleCharacters = -1;
 
     [NonSerialized] private List<RichTextRun>? _runs;
     [NonSerialized] private List<RichTextRun>? _shrunkRuns;
     [NonSerialized] private int _runsVersion = -1;
     [NonSerialized] private int _textVersion;
+    [NonSerialized] private int _visibleCharacterCount;
 
     /// <summary>The text; null reads back as empty.</summary>
     public virtual string Text
@@ -89,13 +91,41 @@ public abstract class TextGraphic : Graphic
         set { if (_lineSpacing != value) { _lineSpacing = value; TouchText(); } }
     }
 
-    /// <summary>The styled runs the text is drawn as (cached until the text or style changes).</summary>
+    /// <summary>
+    /// How many visible characters are drawn, from the start (a line break and a sprite count as one each); -1, the
+    /// default, draws them all. A typewriter reveals a text by raising it. Changing it leaves <see cref="TextVersion"/> alone.
+    /// </summary>
+    public int MaxVisibleCharacters
+    {
+        get => _maxVisibleCharacters;
+        set
+        {
+            value = Math.Max(-1, value);
+            if (_maxVisibleCharacters == value) return;
+            _maxVisibleCharacters = value;
+            _runsVersion = -1;
+            Touch();
+        }
+    }
+
+    /// <summary>The number of visible characters of the whole text, whatever <see cref="MaxVisibleCharacters"/> says.</summary>
+    public int VisibleCharacterCount
+    {
+        get
+        {
+            GetRuns();
+            return _visibleCharacterCount;
+        }
+    }
+
+    /// <summary>The styled runs the text is drawn as (cached until the text, its style or the visible count changes).</summary>
     public IReadOnlyList<RichTextRun> GetRuns()
     {
         _runs ??= new List<RichTextRun>();
         if (_runsVersion != _textVersion)
         {
             BuildRuns(_runs);
+            _visibleCharacterCount = LimitVisibleCharacters(_runs, _maxVisibleCharacters);
             _runsVersion = _textVersion;
         }
         return _runs;
@@ -150,6 +180,30 @@ public abstract class TextGraphic : Graphic
     {
         _textVersion++;
         Touch();
+    }
+
+    /// <summary>Cuts <paramref name="runs"/> after <paramref name="limit"/> visible characters (none when negative); returns the count before the cut.</summary>
+    private static int LimitVisibleCharacters(List<RichTextRun> runs, int limit)
+    {
+        int total = 0;
+        int cutAt = -1;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            int length = run.Kind == RichTextRunKind.Text ? run.Text.Length : 1;
+            if (cutAt < 0 && limit >= 0 && total + length > limit)
+            {
+                int remaining = limit - total;
+                bool partial = run.Kind == RichTextRunKind.Text && remaining > 0;
+                if (partial) runs[i] = run with { Text = run.Text[..remaining] };
+                cutAt = partial ? i + 1 : i;
+            }
+
+            total += length;
+        }
+
+        if (cutAt >= 0) runs.RemoveRange(cutAt, runs.Count - cutAt);
+        return total;
     }
 
     /// <summary>The text as written, in the label's style, broken at line feeds.</summary>

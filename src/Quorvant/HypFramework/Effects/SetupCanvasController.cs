@@ -21,7 +21,7 @@ public class SetupCanvasController : Behaviour
     [NonSerialized] private readonly List<Sprite?> _coloredUISpriteList = new();
     [NonSerialized] private SetupCanvasEffect? _questionStep;
     [NonSerialized] private SequenceEffectBase? _listenedStep;
-    [NonSerialized] private readonly WaitForSeconds _showHideWait = new(1f);
+    [NonSerialized] private readonly WaitSeconds _showHideWait = new(1f);
     [NonSerialized] private bool _isWaiting;
     [NonSerialized] private bool _isInShowHide;
 

@@ -20,7 +20,7 @@ public class ShowSpeechBubbleEffect : SequenceEffectBase
     [NonSerialized] private TextTypewriter? _typewriter;
     [NonSerialized] private TextGraphic? _label;
     [NonSerialized] private Button? _button;
-    [NonSerialized] private readonly WaitForSeconds _wait = new(0f);
+    [NonSerialized] private readonly WaitSeconds _wait = new(0f);
     [NonSerialized] private bool _isWaiting;
     [NonSerialized] private bool _isSubscribed;
 
@@ -177,7 +177,7 @@ public class ShowSpeechBubbleEffect : SequenceEffectBase
         return _button;
     }
 
-    private WaitForSeconds Wait(float seconds)
+    private WaitSeconds Wait(float seconds)
     {
         _wait.Seconds = seconds;
         return _wait;

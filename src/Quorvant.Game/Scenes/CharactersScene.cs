@@ -220,9 +220,8 @@ public static class CharactersScene
         var wood = Lit(new Color(0.62f, 0.5f, 0.38f), 0.1f);
         var ramp = Solid("Ramp", rampFoot + new Vector3(0f, 0.8f, 1.6f), new Vector3(1.6f, 0.2f, 3.6f), wood);
         ramp.Transform.Rotation = Rotations.Euler(-27f, 0f, 0f);
-        var top = Solid("Ramp Top", rampFoot + new Vector3(0f, 0.8f, 3.9f), new Vector3(1.6f, 1.6f, 1.2f), wood);
+        Solid("Ramp Top", rampFoot + new Vector3(0f, 0.8f, 3.9f), new Vector3(1.6f, 1.6f, 1.2f), wood);
         var humanoid = HumanoidParts.Create("Tumbler", rampFoot + new Vector3(0f, 1.6f, 3.55f), FacingCamera, HumanoidColors.Default with { Shirt = new Color(0.9f, 0.9f, 0.92f) }, ragdoll: true);
-        _ = top;
         var ragdoll = humanoid.Root.AddComponent<RagdollUtility>();
         ragdoll.Animator = humanoid.Animator;
         ragdoll.BlendTime = 0.8f;

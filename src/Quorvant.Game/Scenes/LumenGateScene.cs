@@ -50,37 +50,36 @@ public static class LumenGateScene
 
     public static void Build(Scene scene)
     {
+        SetLighting();
+        new SceneObject("Frame Rate").AddComponent<LimitTargetFramerate>();
+        var materials = SharedMaterials.Create();
+        var background = AddCameraAndLights();
+        var ringCenter = AddTurntable(materials);
+        var cannon = AddCannon(materials, out var spawnPoint);
+        var templates = new SceneObject("Templates");
+        templates.SetActive(false);
+        var glassTemplate = GlassTemplate(templates.Transform, materials.Glass, materials.EyeWhite, materials.Eye);
+        var ballTemplate = BallTemplate(templates.Transform, materials.Ball, out var ballTrail);
+        var game = AddGameLoop(ringCenter, cannon, spawnPoint, glassTemplate, ballTemplate);
+        var ui = BuildInterface(game.States, game.Gameplay, MenuFigures(materials.Glass, materials.EyeWhite, materials.Eye));
+        AddPalettes(materials, background, ballTrail, ui);
+        AddScore(ui);
+        AddFeedback(game, spawnPoint, glassTemplate);
+        InterfaceParts.RegisterInputBlocker(templates);
+    }
+
+    private static void SetLighting()
+    {
         RenderSettings.AmbientMode = AmbientMode.Trilight;
         RenderSettings.AmbientSkyColor = new Color(0.62f, 0.62f, 0.72f);
         RenderSettings.AmbientEquatorColor = new Color(0.42f, 0.4f, 0.48f);
         RenderSettings.AmbientGroundColor = new Color(0.2f, 0.18f, 0.24f);
         RenderSettings.Fog = false;
+    }
 
-        new SceneObject("Frame Rate").AddComponent<LimitTargetFramerate>();
-
-        // Materials, shared by the templates and recoloured by the palettes.
-        var glassMaterial = ShapeParts.Lit(Color.White, 0.95f);
-        glassMaterial.Name = "Glass";
-        glassMaterial.RenderQueue = 3000;
-        glassMaterial.SetColor("_rimColor", new Color(0.85f, 0.97f, 1f, 0.9f));
-        glassMaterial.SetFloat("_rimFactor", 2.2f);
-        var ringMaterial = ShapeParts.Lit(Color.White, 0.6f);
-        ringMaterial.Name = "Ring";
-        ringMaterial.SetColor("_rimColor", new Color(1f, 1f, 1f, 0.35f));
-        var ballMaterial = ShapeParts.Lit(Color.White, 0.8f);
-        ballMaterial.Name = "Ball";
-        var cannonMaterial = ShapeParts.Lit(Color.White, 0.5f);
-        cannonMaterial.Name = "Cannon";
-        cannonMaterial.SetColor("_rimColor", new Color(1f, 1f, 1f, 0.25f));
-        var cannonTopMaterial = ShapeParts.Unlit(Color.White);
-        cannonTopMaterial.Name = "CannonTop";
-        var floorTrackMaterial = ShapeParts.Unlit(Color.White);
-        floorTrackMaterial.Name = "FloorTrack";
-        var eyeMaterial = ShapeParts.Unlit(DARK);
-        var eyeWhiteMaterial = ShapeParts.Unlit(new Color(0.98f, 0.98f, 1f));
-        var pedestalMaterial = ShapeParts.Lit(new Color(0.16f, 0.15f, 0.24f), 0.3f);
-
-        // Camera on the cannon's side, framing the rings from above; the background band behind everything.
+    /// <summary>Camera on the cannon's side, framing the rings from above; the background band behind everything; two lights.</summary>
+    private static LineRenderer AddCameraAndLights()
+    {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 5f, 9.8f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
@@ -108,18 +107,24 @@ public static class LumenGateScene
         backLight.Transform.Rotation = Rotations.Euler(25f, 20f, 0f);
         backLight.Color = new Color(0.75f, 0.85f, 1f);
         backLight.Intensity = 0.45f;
+        return background;
+    }
 
-        // The turntable: a glass disc the bottom figures stand on, turning with the rings, on a pedestal, with a glowing
-        // track round its rim. Its collider is a still disc of the same size (a disc is the same at any angle).
+    /// <summary>
+    /// The turntable: a glass disc the bottom figures stand on, turning with the rings, on a pedestal, with a glowing
+    /// track round its rim. Its collider is a still disc of the same size (a disc is the same at any angle).
+    /// </summary>
+    private static SceneObject AddTurntable(SharedMaterials materials)
+    {
         var ringCenter = new SceneObject("RingCenter");
-        var turntable = ShapeParts.Primitive("Turntable", PrimitiveType.Cylinder, new Vector3(0f, -0.1f, 0f), ringMaterial, ringCenter.Transform);
+        var turntable = ShapeParts.Primitive("Turntable", PrimitiveType.Cylinder, new Vector3(0f, -0.1f, 0f), materials.Ring, ringCenter.Transform);
         turntable.Transform.LocalScale = new Vector3(2f * TURNTABLE_RADIUS, 0.1f, 2f * TURNTABLE_RADIUS);
         for (int i = 0; i < 12; i++)
         {
             float angle = i * MathF.Tau / 12f;
             var stud = ShapeParts.Primitive("Stud" + i, PrimitiveType.Sphere,
                 new Vector3((TURNTABLE_RADIUS - 0.12f) * MathF.Cos(angle), -0.02f, (TURNTABLE_RADIUS - 0.12f) * MathF.Sin(angle)),
-                i % 3 == 0 ? cannonTopMaterial : cannonMaterial, ringCenter.Transform);
+                i % 3 == 0 ? materials.CannonTop : materials.Cannon, ringCenter.Transform);
             stud.Transform.LocalScale = new Vector3(0.14f, 0.08f, 0.14f);
         }
 
@@ -128,36 +133,38 @@ public static class LumenGateScene
         turntableCollider.Transform.LocalScale = turntable.Transform.LocalScale;
         turntableCollider.AddComponent<MeshCollider>().Mesh = PrimitiveMeshes.Create(PrimitiveType.Cylinder);
 
-        var pedestal = ShapeParts.Primitive("Pedestal", PrimitiveType.Cylinder, new Vector3(0f, -4.2f, 0f), pedestalMaterial);
+        var pedestal = ShapeParts.Primitive("Pedestal", PrimitiveType.Cylinder, new Vector3(0f, -4.2f, 0f), materials.Pedestal);
         pedestal.Transform.LocalScale = new Vector3(1.3f, 4f, 1.3f);
-        var collar = ShapeParts.Primitive("Pedestal Collar", PrimitiveType.Cylinder, new Vector3(0f, -0.32f, 0f), cannonMaterial);
+        var collar = ShapeParts.Primitive("Pedestal Collar", PrimitiveType.Cylinder, new Vector3(0f, -0.32f, 0f), materials.Cannon);
         collar.Transform.LocalScale = new Vector3(2.2f, 0.12f, 2.2f);
+        return ringCenter;
+    }
 
-        // The cannon on the camera side, aimed along −z at the bottom figures.
+    /// <summary>The cannon on the camera side, aimed along −z at the bottom figures, and the floor track.</summary>
+    private static SceneObject AddCannon(SharedMaterials materials, out SceneObject spawnPoint)
+    {
         var cannon = new SceneObject("Cannon");
         cannon.Transform.Position = new Vector3(0f, BALL_HEIGHT, 4.6f);
-        var barrel = ShapeParts.Primitive("Barrel", PrimitiveType.Cylinder, cannon.Transform.Position, cannonMaterial, cannon.Transform);
+        var barrel = ShapeParts.Primitive("Barrel", PrimitiveType.Cylinder, cannon.Transform.Position, materials.Cannon, cannon.Transform);
         barrel.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         barrel.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
         var muzzle = ShapeParts.Primitive("Muzzle Ring", PrimitiveType.Cylinder, cannon.Transform.Position + new Vector3(0f, 0f, -0.55f),
-            cannonTopMaterial, cannon.Transform);
+            materials.CannonTop, cannon.Transform);
         muzzle.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         muzzle.Transform.LocalScale = new Vector3(0.64f, 0.05f, 0.64f);
         var cannonBase = ShapeParts.Primitive("Cannon Base", PrimitiveType.Cube, cannon.Transform.Position + new Vector3(0f, -0.32f, 0.2f),
-            cannonMaterial, cannon.Transform);
+            materials.Cannon, cannon.Transform);
         cannonBase.Transform.LocalScale = new Vector3(0.8f, 0.22f, 1f);
-        var spawnPoint = new SceneObject("Ball Spawn Point", cannon.Transform);
+        spawnPoint = new SceneObject("Ball Spawn Point", cannon.Transform);
         spawnPoint.Transform.Position = cannon.Transform.Position + new Vector3(0f, 0f, -0.7f);
-        var track = ShapeParts.Primitive("Floor Track", PrimitiveType.Cylinder, new Vector3(0f, -0.2f, 0f), floorTrackMaterial);
+        var track = ShapeParts.Primitive("Floor Track", PrimitiveType.Cylinder, new Vector3(0f, -0.2f, 0f), materials.FloorTrack);
         track.Transform.LocalScale = new Vector3(2f * TURNTABLE_RADIUS + 0.14f, 0.025f, 2f * TURNTABLE_RADIUS + 0.14f);
+        return cannon;
+    }
 
-        // Templates: the glass figure and the ball, under an inactive holder so that only their copies run.
-        var templates = new SceneObject("Templates");
-        templates.SetActive(false);
-        var glassTemplate = GlassTemplate(templates.Transform, glassMaterial, eyeWhiteMaterial, eyeMaterial);
-        var ballTemplate = BallTemplate(templates.Transform, ballMaterial, out var ballTrail);
-
-        // Levels and the game loop.
+    /// <summary>Levels, game states, the rings' input and the three gameplay managers.</summary>
+    private static GameParts AddGameLoop(SceneObject ringCenter, SceneObject cannon, SceneObject spawnPoint, SceneObject glassTemplate, SceneObject ballTemplate)
+    {
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levelManager.LevelDataManager = LumenGateLevels.Create();
         var states = GameStateSet.Create();
@@ -188,29 +195,31 @@ public static class LumenGateScene
         gameplayManager.GameplayBehaviourList.Add(glassManager);
         gameplayManager.GameplayBehaviourList.Add(cannonManager);
         gameplayManager.GameplayBehaviourList.Add(inputManager);
+        return new GameParts(states, gameplayManager, cannonManager);
+    }
 
-        // Interface, and three figures on the turntable while the menu shows.
-        var menuFigures = MenuFigures(glassMaterial, eyeWhiteMaterial, eyeMaterial);
-        var ui = BuildInterface(states, gameplayManager, menuFigures);
-
-        // Colours: four palettes, two levels each, applied to the shared materials, the band, the trail and the titles.
+    /// <summary>Colours: four palettes, two levels each, applied to the shared materials, the band, the trail and the titles.</summary>
+    private static void AddPalettes(SharedMaterials materials, LineRenderer background, SetTrailColor ballTrail, InterfaceRefs ui)
+    {
         var colorRuntime = new SceneObject("ColorRuntimeManager").AddComponent<ColorRuntimeManager>();
         colorRuntime.ColorDataManager = LumenGatePalettes.Create();
         var applier = colorRuntime.SceneObject.AddComponent<SceneColorInfoMono_LumenGate>();
         applier.BackgroundLineRenderer = background;
         applier.BallTemplateTrailRenderer = ballTrail;
-        applier.BallMaterial = ballMaterial;
-        applier.CannonMaterial = cannonMaterial;
-        applier.GlassMaterial = glassMaterial;
-        applier.RingMaterial = ringMaterial;
-        applier.CannonTopMaterial = cannonTopMaterial;
-        applier.FloorTrackMaterial = floorTrackMaterial;
+        applier.BallMaterial = materials.Ball;
+        applier.CannonMaterial = materials.Cannon;
+        applier.GlassMaterial = materials.Glass;
+        applier.RingMaterial = materials.Ring;
+        applier.CannonTopMaterial = materials.CannonTop;
+        applier.FloorTrackMaterial = materials.FloorTrack;
         applier.UIGraphicsList.AddRange(ui.Tinted);
         colorRuntime.SceneColorInfoBaseMono = applier;
         colorRuntime.SceneObject.AddComponent<ColorRuntimeBridgeLevels>().ColorDataPerLevelsCount = 2;
+    }
 
-        // Score: a point per figure knocked out (shown once its "+N" reaches the score), a par bonus at the win; the best
-        // score is kept.
+    /// <summary>Score: a point per figure knocked out (shown once its "+N" reaches the score), a par bonus at the win; the best score is kept.</summary>
+    private static void AddScore(InterfaceRefs ui)
+    {
         var score = new SceneObject("Score");
         var scoreManager = score.AddComponent<ScoreManager>();
         ui.PointsTemplate.GetComponent<FloatingText>()!.OnCompleted.AddBinding(scoreManager, nameof(ScoreManager.SetDiplayScoreToCurrentScore));
@@ -230,8 +239,11 @@ public static class LumenGateScene
         var floatingTexts = score.AddComponent<FloatingTextUI>();
         floatingTexts.FloatingTextWordTemplate = ui.PointsTemplate;
         floatingTexts.FloatingTextScreenMiddleRoot = ui.FloatingRoot;
+    }
 
-        // Haptics and sounds.
+    /// <summary>Haptics, sounds and bursts.</summary>
+    private static void AddFeedback(GameParts game, SceneObject spawnPoint, SceneObject glassTemplate)
+    {
         var feedback = new SceneObject("Feedback");
         feedback.AddComponent<VibrationManager>();
         feedback.AddComponent<LumenGateVibrationBridge>();
@@ -240,16 +252,14 @@ public static class LumenGateScene
         effectsSource.PlayOnAwake = false;
         audio.AudioSourceEffects = effectsSource;
         var shotSound = Sound(feedback, "Shot Sound", SynthesizedClips.Pop(), 0.8f);
-        cannonManager.OnBallFired.AddBinding(shotSound, nameof(PlayAudioEffect.Play));
+        game.Cannon.OnBallFired.AddBinding(shotSound, nameof(PlayAudioEffect.Play));
         var knockSound = Sound(feedback, "Knock Sound", SynthesizedClips.Pluck("Clink", 1318.51f), 0.55f);
         glassTemplate.GetComponent<LumenGateGlass>()!.OnCollideWithBall.AddBinding(knockSound, nameof(PlayAudioEffect.Play));
         var winSound = Sound(feedback, "Win Sound", SynthesizedClips.Chord("Win", 523.25f, 659.25f, 783.99f, 1046.5f), 0.9f);
-        states.LevelWon.OnStart.AddBinding(winSound, nameof(PlayAudioEffect.Play));
+        game.States.LevelWon.OnStart.AddBinding(winSound, nameof(PlayAudioEffect.Play));
         var tapSound = Sound(feedback, "Tap Sound", SynthesizedClips.Click(), 0.7f);
-        states.Setup.OnStart.AddBinding(tapSound, nameof(PlayAudioEffect.Play));
-        LumenGateBursts.Add(cannonManager, spawnPoint.Transform, glassTemplate.GetComponent<LumenGateGlass>()!, states.LevelWon, new Vector3(0f, 0.5f, 0f));
-
-        InterfaceParts.RegisterInputBlocker(templates);
+        game.States.Setup.OnStart.AddBinding(tapSound, nameof(PlayAudioEffect.Play));
+        LumenGateBursts.Add(game.Cannon, spawnPoint.Transform, glassTemplate.GetComponent<LumenGateGlass>()!, game.States.LevelWon, new Vector3(0f, 0.5f, 0f));
     }
 
     /// <summary>
@@ -374,6 +384,56 @@ public static class LumenGateScene
     }
 
     /// <summary>What the rest of the scene wires to: score labels, the points' start and template, the tinted titles.</summary>
+    /// <summary>The materials the templates and scenery share; the palettes recolour them.</summary>
+    private sealed class SharedMaterials
+    {
+        public required Material Glass { get; init; }
+        public required Material Ring { get; init; }
+        public required Material Ball { get; init; }
+        public required Material Cannon { get; init; }
+        public required Material CannonTop { get; init; }
+        public required Material FloorTrack { get; init; }
+        public required Material Eye { get; init; }
+        public required Material EyeWhite { get; init; }
+        public required Material Pedestal { get; init; }
+
+        public static SharedMaterials Create()
+        {
+            var glass = ShapeParts.Lit(Color.White, 0.95f);
+            glass.Name = "Glass";
+            glass.RenderQueue = 3000;
+            glass.SetColor("_rimColor", new Color(0.85f, 0.97f, 1f, 0.9f));
+            glass.SetFloat("_rimFactor", 2.2f);
+            var ring = ShapeParts.Lit(Color.White, 0.6f);
+            ring.Name = "Ring";
+            ring.SetColor("_rimColor", new Color(1f, 1f, 1f, 0.35f));
+            var ball = ShapeParts.Lit(Color.White, 0.8f);
+            ball.Name = "Ball";
+            var cannon = ShapeParts.Lit(Color.White, 0.5f);
+            cannon.Name = "Cannon";
+            cannon.SetColor("_rimColor", new Color(1f, 1f, 1f, 0.25f));
+            var cannonTop = ShapeParts.Unlit(Color.White);
+            cannonTop.Name = "CannonTop";
+            var floorTrack = ShapeParts.Unlit(Color.White);
+            floorTrack.Name = "FloorTrack";
+            return new SharedMaterials
+            {
+                Glass = glass,
+                Ring = ring,
+                Ball = ball,
+                Cannon = cannon,
+                CannonTop = cannonTop,
+                FloorTrack = floorTrack,
+                Eye = ShapeParts.Unlit(DARK),
+                EyeWhite = ShapeParts.Unlit(new Color(0.98f, 0.98f, 1f)),
+                Pedestal = ShapeParts.Lit(new Color(0.16f, 0.15f, 0.24f), 0.3f),
+            };
+        }
+    }
+
+    /// <summary>What the interface, the score and the feedback hook into.</summary>
+    private sealed record GameParts(GameStateSet States, GameplayManager Gameplay, LumenGateCannonManager Cannon);
+
     private sealed class InterfaceRefs
     {
         public TextLabel Score = null!;

@@ -213,9 +213,10 @@ public static class ParticlesScene
 
     /// <summary>
     /// The material row at the back: an alpha pulse, a panned texture, a colour tween on a private copy, a timed
-    /// material switch, and tiles sharing one banded material drawn at distinct random offsets (re-drawn by Shuffle).
+    /// material switch, tiles sharing one banded material drawn at distinct random offsets and a gem taking a random
+    /// material (both drawn again by Shuffle).
     /// </summary>
-    private static SetMaterialInstancesRandomPan Materials()
+    private static SceneObject Materials()
     {
         const float z = 5.2f;
         var pulsing = Lit(new Color(0.3f, 0.9f, 0.6f), 0.6f);
@@ -264,10 +265,17 @@ public static class ParticlesScene
             tile.Transform.LocalScale = new Vector3(0.45f, 0.45f, 0.1f);
         }
 
-        return tiles.AddComponent<SetMaterialInstancesRandomPan>();
+        tiles.AddComponent<SetMaterialInstancesRandomPan>();
+
+        var gem = Primitive("Random Gem", PrimitiveType.Sphere, new Vector3(-3.2f, 0.35f, 3.9f), Lit(Color.White, 0.9f));
+        gem.Transform.LocalScale = new Vector3(0.6f);
+        var random = tiles.AddComponent<SetRandomMaterialIndexed>();
+        random.RendererDataList.Add(new SetRandomMaterialIndexed.RendererData { Renderer = gem.GetComponent<MeshRenderer>() });
+        random.MaterialList.AddRange(new[] { Lit(new Color(0.9f, 0.25f, 0.3f), 0.9f), Lit(new Color(0.25f, 0.8f, 0.45f), 0.9f), Lit(new Color(0.3f, 0.45f, 0.95f), 0.9f), Glow(new Color(0.4f, 0.3f, 0.1f), new Color(0.9f, 0.7f, 0.2f)) });
+        return tiles;
     }
 
-    private static Canvas Interface(SceneObject bursts, SetMultipleBlendShapesEffect[] faces, SetMaterialInstancesRandomPan shuffle, ParticleSystemFloatFactorController speed)
+    private static Canvas Interface(SceneObject bursts, SetMultipleBlendShapesEffect[] faces, SceneObject shuffle, ParticleSystemFloatFactorController speed)
     {
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         var root = canvas.SceneObject;
@@ -277,7 +285,9 @@ public static class ParticlesScene
         var size = new Vector2(160f, 52f);
         Bind(InterfaceParts.Button(root, "Burst", new Vector2(-172f, -300f), size, BUTTON, TEXT, 24f), bursts.GetComponent<ParticleSystemEmitInvoker>()!, nameof(ParticleSystemEmitInvoker.Emit));
         Bind(InterfaceParts.Button(root, "Confetti", new Vector2(0f, -300f), size, BUTTON, TEXT, 24f), bursts.GetComponent<ParticleSystemEmitInvokerMultiple>()!, nameof(ParticleSystemEmitInvokerMultiple.Emit));
-        Bind(InterfaceParts.Button(root, "Shuffle", new Vector2(172f, -300f), size, BUTTON, TEXT, 24f), shuffle, nameof(SetMaterialInstancesRandomPan.Execute));
+        var shuffleButton = InterfaceParts.Button(root, "Shuffle", new Vector2(172f, -300f), size, BUTTON, TEXT, 24f);
+        Bind(shuffleButton, shuffle.GetComponent<SetMaterialInstancesRandomPan>()!, nameof(SetMaterialInstancesRandomPan.Execute));
+        Bind(shuffleButton, shuffle.GetComponent<SetRandomMaterialIndexed>()!, nameof(SetRandomMaterialIndexed.Execute));
         string[] expressions = { "Smile", "Angry", "Wink" };
         for (int i = 0; i < expressions.Length; i++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Audio;
 using Quorvant.Engine.Particles;
+using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Engine.UI;
 using Quorvant.Game.Scenes;
@@ -42,6 +43,15 @@ public class ParticlesSceneTests
         Assert.Equal(60, System("Sparkle").ParticleCount);
         ScenePlayer.Click(harness, "ConfettiButton");
         Assert.Equal(80, System("Confetti").ParticleCount);
+        var gem = SceneManager.FindObject("Random Gem")!.GetComponent<MeshRenderer>()!;
+        var shown = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            ScenePlayer.Click(harness, "ShuffleButton");
+            shown.Add(gem.SharedMaterial!.Name + gem.SharedMaterial.Color);
+        }
+
+        Assert.True(shown.Count > 1);
         ScenePlayer.Click(harness, "SmileButton");
         var face = SceneManager.FindFirst<SetMultipleBlendShapesEffect>()!.SkinnedMeshRenderer!;
         Assert.Equal(100f, face.GetBlendShapeWeight(face.SharedMesh!.GetBlendShapeIndex("Happy")));

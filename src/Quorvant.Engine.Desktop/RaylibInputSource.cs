@@ -18,6 +18,11 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     private readonly ButtonLatch[] _buttons = { new(), new(), new() };
     private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
 
+    // Polls in a row in which a button showed held while the window library saw it up: past a few, a release the raw
+    // events missed is taken from the library, so a button never stays held.
+    private const int POLLS_UP_BEFORE_RELEASE = 6;
+    private readonly int[] _heldPollsSeenUp = new int[3];
+
     public Vector2 MousePosition { get; private set; }
 
     public Vector2 WheelDelta { get; private set; }
@@ -54,6 +59,12 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         if (_rawButtons is not null)
         {
             _rawButtons.Drain(_buttons, Raylib.IsCursorOnScreen());
+            for (int i = 0; i < _buttons.Length; i++)
+            {
+                bool stale = _buttons[i].IsHeld && !Raylib.IsMouseButtonDown(BUTTONS[i]);
+                _heldPollsSeenUp[i] = stale ? _heldPollsSeenUp[i] + 1 : 0;
+                if (_heldPollsSeenUp[i] >= POLLS_UP_BEFORE_RELEASE) _buttons[i].Release();
+            }
         }
         else
         {

@@ -6,7 +6,7 @@ namespace Quorvant.Engine.Desktop;
 /// Every mouse-button press and release the X server sees, read as raw input events on a connection of our own. The
 /// window library keeps only each button's state at the moment it polls, so a press and a release that arrive between
 /// two frames (a quick click, a touchpad tap) never show there; the raw events carry each one. Only on 64-bit Linux
-/// with X11 and its input extension 2.0; elsewhere <see cref="TryOpen"/> gives none.
+/// with X11 and its input extension 2.1 or later; elsewhere <see cref="TryOpen"/> gives none.
 /// </summary>
 internal sealed unsafe class X11RawButtons : IDisposable
 {
@@ -35,8 +35,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
         {
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
-            int major = 2, minor = 0;
-            if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
+            // From 2.1 on, raw events reach every listener even while the window holds the pointer grab of a press.
+            int major = 2, minor = 2;
+            if (!XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0 || (major == 2 && minor < 1))
             {
                 _ = XCloseDisplay(display);
                 return null;
@@ -69,10 +70,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
         while (XPending(_display) > 0)
         {
             _ = XNextEvent(_display, buffer);
-            if (cookie->Type != GENERIC_EVENT || cookie->Extension != _inputOpcode || XGetEventData(_display, buffer) == 0) continue;
+            if (cookie->Head.Type != GENERIC_EVENT || cookie->Head.Extension != _inputOpcode || XGetEventData(_display, buffer) == 0) continue;
             int button = ToEngineButton(((RawEvent*)cookie->Data)->Detail);
-            if (button >= 0 && cookie->EventType == XI_RAW_BUTTON_PRESS && acceptPresses) latches[button].Press();
-            else if (button >= 0 && cookie->EventType == XI_RAW_BUTTON_RELEASE) latches[button].Release();
+            if (button >= 0 && cookie->Head.EventType == XI_RAW_BUTTON_PRESS && acceptPresses) latches[button].Press();
+            else if (button >= 0 && cookie->Head.EventType == XI_RAW_BUTTON_RELEASE) latches[button].Release();
             XFreeEventData(_display, buffer);
         }
     }
@@ -90,9 +91,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public byte* Mask;
     }
 
-    /// <summary>The head of a generic event, as laid out in the event buffer.</summary>
+    /// <summary>The fields every extension event starts with, as laid out in the event buffer.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct EventHead
     {
         public int Type;
         public nuint Serial;
@@ -100,20 +101,22 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EventType;
+    }
+
+    /// <summary>A generic event: its data is fetched separately.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public EventHead Head;
         public uint Cookie;
         public IntPtr Data;
     }
 
-    /// <summary>The head of a raw input event: <see cref="Detail"/> is the button.</summary>
+    /// <summary>The start of a raw input event's data: <see cref="Detail"/> is the button.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
+        public EventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

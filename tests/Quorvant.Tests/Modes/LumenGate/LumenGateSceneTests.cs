@@ -150,6 +150,35 @@ public class LumenGateSceneTests
     }
 
     [Fact]
+    public void QuickClicks_OnPauseAndResume_PauseAndResumeTheLevel()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        harness.Step();
+        Tap(harness, EMPTY_SPOT);
+        harness.StepSeconds(0.2f);
+
+        for (int i = 0; i < 3; i++)
+        {
+            QuickClick(harness, "IIButton");
+            Assert.IsType<GameStatePaused>(GameLogic.Instance!.CurrentState);
+            QuickClick(harness, "ResumeButton");
+            Assert.IsType<GameStateGameplay>(GameLogic.Instance!.CurrentState);
+        }
+    }
+
+    /// <summary>A press and a release between the same two frames, as a touchpad tap gives them.</summary>
+    private static void QuickClick(EngineHarness harness, string buttonName)
+    {
+        var button = SceneManager.FindObject(buttonName);
+        Assert.True(button is not null && button.ActiveInHierarchy, buttonName + " is not on screen");
+        harness.InputSource.MousePosition = button.GetComponent<RectLayout>()!.ScreenRect.Center;
+        harness.InputSource.PressMouseButton(0);
+        harness.InputSource.ReleaseMouseButton(0);
+        harness.Step(2);
+    }
+
+    [Fact]
     public void Ball_IsDrawnLargerThanItCollides_AndGlowsInEveryTheme()
     {
         using var harness = new EngineHarness();

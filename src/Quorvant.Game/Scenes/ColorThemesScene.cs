@@ -31,6 +31,18 @@ public static class ColorThemesScene
 
     public static void Build(Scene scene)
     {
+        AddStage();
+        var themes = Themes();
+        var levels = AddLevels();
+        AddColorRuntime(themes);
+        AddWorld();
+        var dusk = AddDuskPreset();
+        AddInterface(levels, dusk);
+    }
+
+    /// <summary>Ambient light, the camera, the sun (known to the themes by its ID) and a lamp cycling its colour.</summary>
+    private static void AddStage()
+    {
         StageParts.Ambient(new Color(0.55f, 0.58f, 0.65f), new Color(0.38f, 0.38f, 0.4f), new Color(0.2f, 0.18f, 0.16f));
         RenderSettings.Fog = false;
 
@@ -49,8 +61,11 @@ public static class ColorThemesScene
         lampLoop.ExecuteInEnable = true;
         lampLoop.Duration = 4f;
         lampLoop.Gradient = GradientUtilityHyp.GradFromColors(new Color(1f, 0.6f, 0.3f), new Color(0.4f, 0.6f, 1f), 0f, 1f);
+    }
 
-        // The themes, three in turn and one for bonus levels.
+    /// <summary>The themes, three in turn and one for bonus levels.</summary>
+    private static ColorDataManager Themes()
+    {
         var themes = new ColorDataManager { Name = "ColorThemes" };
         themes.ColorDataSOList.Add(Theme(new Look("Coral", new Color(0.86f, 0.72f, 0.58f), new Color(0.95f, 0.45f, 0.35f),
             new Color(0.95f, 0.35f, 0.3f), new Color(0.35f, 0.05f, 0.02f), new Color(1f, 0.6f, 0.2f), new Color(0.95f, 0.2f, 0.2f),
@@ -68,14 +83,22 @@ public static class ColorThemesScene
             new Color(1f, 0.8f, 0.2f), new Color(0.5f, 0.35f, 0f), new Color(1f, 0.85f, 0.3f), new Color(0.7f, 0.3f, 1f),
             new Color(1f, 0.85f, 0.2f), new Color(1f, 0.8f, 0.3f), new Color(0.35f, 0.15f, 0.45f, 0.92f), new Color(0.95f, 0.75f, 0.2f),
             new Color(1f, 1f, 0.8f), new Color(1f, 0.95f, 0.8f), SpriteParts.Shape("Star", Star)));
+        return themes;
+    }
 
+    private static LevelManager AddLevels()
+    {
         var levelData = new LevelDataManager { Name = "ColorThemesLevels" };
         levelData.LevelData.Add(new LevelDataTemplateSO { Name = "ColorThemesLevel" });
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.LevelDataManager = levelData;
         levels.UseBonusLevels = true;
         new SceneObject("Start Level").AddComponent<ColorThemesStartLevel>().StartLevel = ReadInt(LEVEL_VARIABLE, -1);
+        return levels;
+    }
 
+    private static void AddColorRuntime(ColorDataManager themes)
+    {
         var colors = new SceneObject("ColorRuntime");
         var applier = colors.AddComponent<SceneColorInfoGenericMono>();
         var manager = colors.AddComponent<ColorRuntimeManager>();
@@ -84,8 +107,11 @@ public static class ColorThemesScene
         var bridge = colors.AddComponent<ColorRuntimeBridgeLevels>();
         bridge.ColorDataPerLevelsCount = 1;
         bridge.UseBonusLevelColoring = true;
+    }
 
-        // The world.
+    /// <summary>The world: floor, pillars, the hero with a comet and its trail, a line and two badges, each coloured by the themes.</summary>
+    private static void AddWorld()
+    {
         var floor = StageParts.Floor("Floor", new Vector3(0f, -1f, 10f), new Vector3(2.5f, 1f, 3.5f), Lit(0.1f));
         Assign<ColorDataAssignStandardShaderAlbedoEmissive>(floor, "Floor", a => a.Material = floor.GetComponent<MeshRenderer>()!.SharedMaterial!);
 
@@ -138,8 +164,11 @@ public static class ColorThemesScene
             Assign<ColorDataAssignColorToSpriteRenderer>(spriteObject, "Sprite", a => a.SpriteRenderer = sprite);
             Assign<ColorDataAssignSpriteToSpriteRenderer>(spriteObject, "Badge", a => a.SpriteRenderer = sprite);
         }
+    }
 
-        // The dusk preset, switched by the toggle.
+    /// <summary>The dusk preset, switched by the toggle.</summary>
+    private static SceneObject AddDuskPreset()
+    {
         var dusk = new SceneObject("Dusk Preset");
         dusk.SetActive(false);
         var preset = dusk.AddComponent<LightingSettingsDataContainerMono>();
@@ -158,8 +187,12 @@ public static class ColorThemesScene
                 FogEndDistance = 17f,
             },
         };
+        return dusk;
+    }
 
-        // The interface.
+    /// <summary>The interface: the header with the theme's badge and caption, "Next level" and the dusk toggle.</summary>
+    private static void AddInterface(LevelManager levels, SceneObject dusk)
+    {
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         var panel = UIImage(canvas.SceneObject, "Header", new Vector2(0f, 420f), new Vector2(510f, 90f), "Panel");
         var icon = UIImage(panel.SceneObject, "Badge Icon", new Vector2(-205f, 0f), new Vector2(60f, 60f), "Accent");

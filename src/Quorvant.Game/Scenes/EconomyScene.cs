@@ -35,12 +35,35 @@ public static class EconomyScene
 
     public static void Build(Scene scene)
     {
+        AddStage();
+        var levelTemplates = AddLevels();
+        var ui = new EconomyParts();
+        AddGameLoop(ui);
+        AddScreens(ui);
+        AddFloatingTexts(ui);
+        AddTopBar(ui);
+        AddScoreBar(ui);
+        AddMenu(ui);
+        AddPlay(ui);
+        AddResults(ui);
+        AddScore(ui);
+        AddCurrency(ui);
+        AddCountdown();
+        AddTouches(ui);
+        InterfaceParts.RegisterInputBlocker(levelTemplates);
+    }
+
+    private static void AddStage()
+    {
         StageParts.Ambient(new Color(0.35f, 0.37f, 0.42f));
         var camera = StageParts.MainCamera(new Vector3(0f, 0.6f, -8f), new Vector3(0f, 0.2f, 0f), 50f, BACKGROUND);
         GameLoopParts.ManageCamera(camera);
         StageParts.Sun(Rotations.Euler(40f, 25f, 0f), Color.White, 1.1f);
+    }
 
-        // Levels: one shape each, kept under an inactive holder so that only their copies run.
+    /// <summary>Levels: one shape each, kept under an inactive holder so that only their copies run; the level and tutorial managers.</summary>
+    private static SceneObject AddLevels()
+    {
         var levelTemplates = new SceneObject("LevelTemplates");
         levelTemplates.SetActive(false);
         var levelList = new LevelDataManager { Name = "EconomyLevels" };
@@ -54,163 +77,197 @@ public static class EconomyScene
         levels.LevelDataManager = levelList;
         levels.UseBonusLevels = true;
         new SceneObject("TutorialManager").AddComponent<TutorialManager>().UseTutorial = false;
+        return levelTemplates;
+    }
 
-        var states = GameStateSet.Create();
-        var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
-        var levelRoot = new SceneObject("Level");
-        GameLoopParts.LevelLoader(gameplayManager, levelRoot);
+    /// <summary>Game states, the gameplay manager and the level loader.</summary>
+    private static void AddGameLoop(EconomyParts ui)
+    {
+        ui.States = GameStateSet.Create();
+        ui.GameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
+        ui.LevelRoot = new SceneObject("Level");
+        GameLoopParts.LevelLoader(ui.GameplayManager, ui.LevelRoot);
+    }
 
-        // The interface.
-        var canvas = new SceneObject("Interface").AddComponent<Canvas>();
-        var uiTemplates = new SceneObject("InterfaceTemplates", canvas.Transform);
-        uiTemplates.AddComponent<RectLayout>();
-        uiTemplates.SetActive(false);
+    /// <summary>The interface's screens; later screens draw on top: the result panel dims the level, the bars stay bright above it.</summary>
+    private static void AddScreens(EconomyParts ui)
+    {
+        ui.Canvas = new SceneObject("Interface").AddComponent<Canvas>();
+        ui.UiTemplates = new SceneObject("InterfaceTemplates", ui.Canvas.Transform);
+        ui.UiTemplates.AddComponent<RectLayout>();
+        ui.UiTemplates.SetActive(false);
 
-        // Later screens draw on top: the result panel dims the level, the bars stay bright above it.
-        var menuScreen = InterfaceParts.Screen(canvas, "MenuScreen");
-        var resultScreen = InterfaceParts.Screen(canvas, "ResultScreen");
-        var wonScreen = InterfaceParts.Screen(canvas, "WonScreen");
-        var lostScreen = InterfaceParts.Screen(canvas, "LostScreen");
-        var topBar = InterfaceParts.Screen(canvas, "TopBar");
-        var scoreBar = InterfaceParts.Screen(canvas, "ScoreBar");
-        var playScreen = InterfaceParts.Screen(canvas, "PlayScreen");
-        var floatingRoot = Rect(canvas.SceneObject, "FloatingTexts", new Vector2(0f, 120f), Vector2.Zero);
+        ui.MenuScreen = InterfaceParts.Screen(ui.Canvas, "MenuScreen");
+        ui.ResultScreen = InterfaceParts.Screen(ui.Canvas, "ResultScreen");
+        ui.WonScreen = InterfaceParts.Screen(ui.Canvas, "WonScreen");
+        ui.LostScreen = InterfaceParts.Screen(ui.Canvas, "LostScreen");
+        ui.TopBar = InterfaceParts.Screen(ui.Canvas, "TopBar");
+        ui.ScoreBar = InterfaceParts.Screen(ui.Canvas, "ScoreBar");
+        ui.PlayScreen = InterfaceParts.Screen(ui.Canvas, "PlayScreen");
+        ui.FloatingRoot = Rect(ui.Canvas.SceneObject, "FloatingTexts", new Vector2(0f, 120f), Vector2.Zero);
 
         var view = new SceneObject("GameplayView").AddComponent<GameplayView>();
-        view.UIObjectsPerStateList.Add(Group(menuScreen, states.Menu));
-        view.UIObjectsPerStateList.Add(Group(topBar, states.Menu, states.Gameplay, states.Paused, states.LevelWon, states.GameOver));
-        view.UIObjectsPerStateList.Add(Group(scoreBar, states.Gameplay, states.Paused, states.LevelWon, states.GameOver));
-        view.UIObjectsPerStateList.Add(Group(playScreen, states.Gameplay));
-        view.UIObjectsPerStateList.Add(Group(resultScreen, states.LevelWon, states.GameOver));
-        view.UIObjectsPerStateList.Add(Group(wonScreen, states.LevelWon));
-        view.UIObjectsPerStateList.Add(Group(lostScreen, states.GameOver));
+        view.UIObjectsPerStateList.Add(Group(ui.MenuScreen, ui.States.Menu));
+        view.UIObjectsPerStateList.Add(Group(ui.TopBar, ui.States.Menu, ui.States.Gameplay, ui.States.Paused, ui.States.LevelWon, ui.States.GameOver));
+        view.UIObjectsPerStateList.Add(Group(ui.ScoreBar, ui.States.Gameplay, ui.States.Paused, ui.States.LevelWon, ui.States.GameOver));
+        view.UIObjectsPerStateList.Add(Group(ui.PlayScreen, ui.States.Gameplay));
+        view.UIObjectsPerStateList.Add(Group(ui.ResultScreen, ui.States.LevelWon, ui.States.GameOver));
+        view.UIObjectsPerStateList.Add(Group(ui.WonScreen, ui.States.LevelWon));
+        view.UIObjectsPerStateList.Add(Group(ui.LostScreen, ui.States.GameOver));
+    }
 
-        // Floating texts: praise words pop in the middle, "+N" texts fly to the score.
+    /// <summary>Floating texts: praise words pop in the middle, "+N" texts fly to the score (which counts up as they arrive).</summary>
+    private static void AddFloatingTexts(EconomyParts ui)
+    {
         var floating = new SceneObject("FloatingTextUI").AddComponent<FloatingTextUI>();
-        floating.FloatingTextWordTemplate = Word(uiTemplates, "Word", 54f, GOLD, 1.2f, new Vector3(0f, 110f, 0f));
-        floating.FloatingTextScreenMiddleRoot = floatingRoot;
-        var scoreWord = Word(uiTemplates, "ScoreWord", 38f, TEXT, 0.75f, Vector3.Zero);
+        floating.FloatingTextWordTemplate = Word(ui.UiTemplates, "Word", 54f, GOLD, 1.2f, new Vector3(0f, 110f, 0f));
+        floating.FloatingTextScreenMiddleRoot = ui.FloatingRoot;
+        ui.ScoreWord = Word(ui.UiTemplates, "ScoreWord", 38f, TEXT, 0.75f, Vector3.Zero);
 
         // The shown score counts up as the "+10" texts arrive.
-        scoreWord.AddComponent<OnDisableRefreshScore>();
+        ui.ScoreWord.AddComponent<OnDisableRefreshScore>();
+    }
 
-        // Top bar: level view with its progress nodes, and the coin counter.
-        var levelView = topBar.AddComponent<LevelView>();
+    /// <summary>Top bar: level view with its progress nodes, and the coin counter.</summary>
+    private static void AddTopBar(EconomyParts ui)
+    {
+        var levelView = ui.TopBar.AddComponent<LevelView>();
         levelView.PrefixTextLevelKey = "Level";
         levelView.PrefixTextBonusLevelKey = "Bonus level";
-        levelView.LevelPrefixText = Text(topBar, "LevelPrefix", "Level", new Vector2(-72f, 436f), new Vector2(200f, 44f), 30f, TEXT, TextAlignment.MiddleRight);
-        levelView.LevelText = Text(topBar, "LevelNumber", "1", new Vector2(66f, 436f), new Vector2(60f, 44f), 30f, TEXT, TextAlignment.MiddleLeft);
+        levelView.LevelPrefixText = Text(ui.TopBar, "LevelPrefix", "Level", new Vector2(-72f, 436f), new Vector2(200f, 44f), 30f, TEXT, TextAlignment.MiddleRight);
+        levelView.LevelText = Text(ui.TopBar, "LevelNumber", "1", new Vector2(66f, 436f), new Vector2(60f, 44f), 30f, TEXT, TextAlignment.MiddleLeft);
         levelView.LevelPrefixText.Bold = true;
         levelView.LevelText.Bold = true;
-        for (int i = 0; i < 5; i++) levelView.LevelAreaNodeList.Add(Node(topBar, i, new Vector2(-64f + 32f * i, 398f)));
+        for (int i = 0; i < 5; i++) levelView.LevelAreaNodeList.Add(Node(ui.TopBar, i, new Vector2(-64f + 32f * i, 398f)));
 
-        var disc = SpriteParts.Shape("Disc", (u, v) => u * u + v * v <= 1f);
-        var heartPicture = SpriteParts.Shape("Heart", (u, v) =>
+        ui.Disc = SpriteParts.Shape("Disc", (u, v) => u * u + v * v <= 1f);
+        ui.HeartPicture = SpriteParts.Shape("Heart", (u, v) =>
         {
             float x = u * 1.25f;
             float y = v * 1.25f + 0.2f;
             float a = x * x + y * y - 1f;
             return a * a * a - x * x * y * y * y <= 0f;
         });
-        var coinIcon = new SceneObject("CoinIcon", topBar.Transform).AddComponent<Image>();
-        coinIcon.Sprite = disc;
-        coinIcon.RectLayout.AnchoredPosition = new Vector2(232f, 436f);
-        coinIcon.RectLayout.SizeDelta = new Vector2(38f, 38f);
-        coinIcon.Color = GOLD;
-        coinIcon.RaycastTarget = false;
-        Rim(coinIcon, GOLD_DARK);
-        var coinPulse = coinIcon.SceneObject.AddComponent<RestartableScaleTween>();
-        coinPulse.TargetTransform = coinIcon.Transform;
-        coinPulse.Curve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 1.35f), new Keyframe(1f, 1f));
-        var coinLabel = Text(topBar, "CoinAmount", "0", new Vector2(150f, 436f), new Vector2(110f, 44f), 32f, GOLD, TextAlignment.MiddleRight);
-        coinLabel.Bold = true;
+        ui.CoinIcon = new SceneObject("CoinIcon", ui.TopBar.Transform).AddComponent<Image>();
+        ui.CoinIcon.Sprite = ui.Disc;
+        ui.CoinIcon.RectLayout.AnchoredPosition = new Vector2(232f, 436f);
+        ui.CoinIcon.RectLayout.SizeDelta = new Vector2(38f, 38f);
+        ui.CoinIcon.Color = GOLD;
+        ui.CoinIcon.RaycastTarget = false;
+        Rim(ui.CoinIcon, GOLD_DARK);
+        ui.CoinPulse = ui.CoinIcon.SceneObject.AddComponent<RestartableScaleTween>();
+        ui.CoinPulse.TargetTransform = ui.CoinIcon.Transform;
+        ui.CoinPulse.Curve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 1.35f), new Keyframe(1f, 1f));
+        ui.CoinLabel = Text(ui.TopBar, "CoinAmount", "0", new Vector2(150f, 436f), new Vector2(110f, 44f), 32f, GOLD, TextAlignment.MiddleRight);
+        ui.CoinLabel.Bold = true;
+    }
 
-        // Score bar: the score and the lives.
-        var scoreCaption = Text(scoreBar, "ScoreCaption", "SCORE", new Vector2(0f, 346f), new Vector2(200f, 30f), 22f, DIM, TextAlignment.MiddleCenter);
+    /// <summary>Score bar: the score and the lives.</summary>
+    private static void AddScoreBar(EconomyParts ui)
+    {
+        var scoreCaption = Text(ui.ScoreBar, "ScoreCaption", "SCORE", new Vector2(0f, 346f), new Vector2(200f, 30f), 22f, DIM, TextAlignment.MiddleCenter);
         scoreCaption.Bold = true;
-        var scoreLabel = Text(scoreBar, "Score", "0", new Vector2(0f, 298f), new Vector2(320f, 72f), 64f, TEXT, TextAlignment.MiddleCenter);
-        scoreLabel.Bold = true;
-        var livesView = scoreBar.AddComponent<LivesView>();
+        ui.ScoreLabel = Text(ui.ScoreBar, "Score", "0", new Vector2(0f, 298f), new Vector2(320f, 72f), 64f, TEXT, TextAlignment.MiddleCenter);
+        ui.ScoreLabel.Bold = true;
+        var livesView = ui.ScoreBar.AddComponent<LivesView>();
         livesView.LifeNormalColor = HEART;
         livesView.LifeLostColor = HEART_LOST;
         for (int i = 0; i < 3; i++)
         {
-            var heart = new SceneObject("Life" + i, scoreBar.Transform).AddComponent<Image>();
+            var heart = new SceneObject("Life" + i, ui.ScoreBar.Transform).AddComponent<Image>();
             heart.RectLayout.AnchoredPosition = new Vector2(-236f + 38f * i, 436f);
             heart.RectLayout.SizeDelta = new Vector2(28f, 28f);
-            heart.Sprite = heartPicture;
+            heart.Sprite = ui.HeartPicture;
             heart.Color = HEART;
             heart.RaycastTarget = false;
             livesView.LivesImageList.Add(heart);
         }
+    }
 
-        // Menu: the title, the best score and "Tap to play" anywhere outside the interface.
-        InterfaceParts.Title(menuScreen, "Quorvant", new Vector2(0f, 250f), 64f, TEXT);
-        Text(menuScreen, "BestCaption", "BEST SCORE", new Vector2(0f, 165f), new Vector2(300f, 34f), 24f, DIM, TextAlignment.MiddleCenter).Bold = true;
-        var bestMenu = Text(menuScreen, "BestScore", "0", new Vector2(0f, 121f), new Vector2(300f, 60f), 50f, GOLD, TextAlignment.MiddleCenter);
-        bestMenu.Bold = true;
-        var tapLabel = InterfaceParts.Title(menuScreen, "Tap to play", new Vector2(0f, -270f), 44f, TEXT);
+    /// <summary>Menu: the title, the best score and "Tap to play" anywhere outside the interface.</summary>
+    private static void AddMenu(EconomyParts ui)
+    {
+        InterfaceParts.Title(ui.MenuScreen, "Quorvant", new Vector2(0f, 250f), 64f, TEXT);
+        Text(ui.MenuScreen, "BestCaption", "BEST SCORE", new Vector2(0f, 165f), new Vector2(300f, 34f), 24f, DIM, TextAlignment.MiddleCenter).Bold = true;
+        ui.BestMenu = Text(ui.MenuScreen, "BestScore", "0", new Vector2(0f, 121f), new Vector2(300f, 60f), 50f, GOLD, TextAlignment.MiddleCenter);
+        ui.BestMenu.Bold = true;
+        var tapLabel = InterfaceParts.Title(ui.MenuScreen, "Tap to play", new Vector2(0f, -270f), 44f, TEXT);
         tapLabel.SceneObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.6f);
-        var tapToPlay = new SceneObject("TapToPlay", menuScreen.Transform);
+        var tapToPlay = new SceneObject("TapToPlay", ui.MenuScreen.Transform);
         tapToPlay.AddComponent<RectLayout>();
-        tapToPlay.AddComponent<Button>().OnClick.AddBinding(states.Setup, nameof(State.ChangeToThisState));
+        tapToPlay.AddComponent<Button>().OnClick.AddBinding(ui.States.Setup, nameof(State.ChangeToThisState));
         tapToPlay.AddComponent<TapToPlay>().Reset();
+    }
 
-        // Play: tap and swipe hints, "Lose a life" (or L) and "Win".
-        var swipeLabel = Text(playScreen, "SwipeLabel", "Tap to score · swipe any way", new Vector2(0f, -300f), new Vector2(500f, 40f), 26f, DIM, TextAlignment.MiddleCenter);
-        var lives = new SceneObject("Lives").AddComponent<LivesController>();
-        lives.SceneObject.AddComponent<LivesBridge>();
-        InterfaceParts.Button(playScreen, "Lose a life", new Vector2(-128f, -395f), new Vector2(236f, 84f), LOSE, TEXT, 30f).OnClick
-            .AddBinding(lives, nameof(LivesController.LoseALife));
-        InterfaceParts.Button(playScreen, "Win", new Vector2(128f, -395f), new Vector2(236f, 84f), WIN, TEXT, 30f).OnClick
-            .AddBinding(gameplayManager, nameof(GameplayManager.GameWon));
-        lives.SceneObject.AddComponent<KeyPressEvent>().OnPressed.AddBinding(lives, nameof(LivesController.LoseALife));
+    /// <summary>Play: tap and swipe hints, "Lose a life" (or L) and "Win".</summary>
+    private static void AddPlay(EconomyParts ui)
+    {
+        ui.SwipeLabel = Text(ui.PlayScreen, "SwipeLabel", "Tap to score · swipe any way", new Vector2(0f, -300f), new Vector2(500f, 40f), 26f, DIM, TextAlignment.MiddleCenter);
+        ui.Lives = new SceneObject("Lives").AddComponent<LivesController>();
+        ui.Lives.SceneObject.AddComponent<LivesBridge>();
+        InterfaceParts.Button(ui.PlayScreen, "Lose a life", new Vector2(-128f, -395f), new Vector2(236f, 84f), LOSE, TEXT, 30f).OnClick
+            .AddBinding(ui.Lives, nameof(LivesController.LoseALife));
+        InterfaceParts.Button(ui.PlayScreen, "Win", new Vector2(128f, -395f), new Vector2(236f, 84f), WIN, TEXT, 30f).OnClick
+            .AddBinding(ui.GameplayManager, nameof(GameplayManager.GameWon));
+        ui.Lives.SceneObject.AddComponent<KeyPressEvent>().OnPressed.AddBinding(ui.Lives, nameof(LivesController.LoseALife));
+    }
 
-        // Results: a panel with the best score under the won and lost screens.
-        InterfaceParts.Backdrop(resultScreen, PANEL);
-        Text(resultScreen, "BestCaption", "BEST SCORE", new Vector2(0f, 50f), new Vector2(300f, 34f), 24f, DIM, TextAlignment.MiddleCenter).Bold = true;
-        var bestResult = Text(resultScreen, "BestScore", "0", new Vector2(0f, 8f), new Vector2(300f, 56f), 46f, GOLD, TextAlignment.MiddleCenter);
-        bestResult.Bold = true;
+    /// <summary>Results: a panel with the best score under the won and lost screens.</summary>
+    private static void AddResults(EconomyParts ui)
+    {
+        InterfaceParts.Backdrop(ui.ResultScreen, PANEL);
+        Text(ui.ResultScreen, "BestCaption", "BEST SCORE", new Vector2(0f, 50f), new Vector2(300f, 34f), 24f, DIM, TextAlignment.MiddleCenter).Bold = true;
+        ui.BestResult = Text(ui.ResultScreen, "BestScore", "0", new Vector2(0f, 8f), new Vector2(300f, 56f), 46f, GOLD, TextAlignment.MiddleCenter);
+        ui.BestResult.Bold = true;
 
-        InterfaceParts.Title(wonScreen, "Level complete!", new Vector2(0f, 120f), 50f, TEXT);
-        var newRecord = InterfaceParts.Title(wonScreen, "New best score!", new Vector2(0f, -40f), 34f, GOLD).SceneObject;
-        InterfaceParts.Button(wonScreen, "Next level", new Vector2(0f, -170f), new Vector2(300f, 84f), WIN, TEXT).OnClick
-            .AddBinding(states.PostOver, nameof(State.ChangeToThisState));
+        InterfaceParts.Title(ui.WonScreen, "Level complete!", new Vector2(0f, 120f), 50f, TEXT);
+        ui.NewRecord = InterfaceParts.Title(ui.WonScreen, "New best score!", new Vector2(0f, -40f), 34f, GOLD).SceneObject;
+        InterfaceParts.Button(ui.WonScreen, "Next level", new Vector2(0f, -170f), new Vector2(300f, 84f), WIN, TEXT).OnClick
+            .AddBinding(ui.States.PostOver, nameof(State.ChangeToThisState));
 
-        InterfaceParts.Title(lostScreen, "Out of lives", new Vector2(0f, 120f), 50f, TEXT);
-        InterfaceParts.Button(lostScreen, "Try again", new Vector2(0f, -170f), new Vector2(300f, 84f), LOSE, TEXT).OnClick
-            .AddBinding(states.PostOver, nameof(State.ChangeToThisState));
+        InterfaceParts.Title(ui.LostScreen, "Out of ui.Lives", new Vector2(0f, 120f), 50f, TEXT);
+        InterfaceParts.Button(ui.LostScreen, "Try again", new Vector2(0f, -170f), new Vector2(300f, 84f), LOSE, TEXT).OnClick
+            .AddBinding(ui.States.PostOver, nameof(State.ChangeToThisState));
+    }
 
-        // Score: the numbers, their bridge to the game flow and their view.
+    /// <summary>Score: the numbers, their bridge to the game flow and their view.</summary>
+    private static void AddScore(EconomyParts ui)
+    {
         new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         new SceneObject("ScoreBridge").AddComponent<ScoreBridge>().ScoreDelayedValue = 10;
         var scoreView = new SceneObject("ScoreView").AddComponent<ScoreView>();
-        scoreView.HighScoreMenuText = bestMenu;
-        scoreView.CurrentScoreGameplay = scoreLabel;
+        scoreView.HighScoreMenuText = ui.BestMenu;
+        scoreView.CurrentScoreGameplay = ui.ScoreLabel;
         scoreView.UseGameplayScoreScalingOnChange = true;
-        scoreView.CurrentScoreGameplayTransform = scoreLabel.Transform;
+        scoreView.CurrentScoreGameplayTransform = ui.ScoreLabel.Transform;
         scoreView.ScoreScalingCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.3f, 1.25f), new Keyframe(1f, 1f));
-        scoreView.NewRecordGameOver = newRecord;
-        scoreView.FloatingTextScoreTemplate = scoreWord;
-        scoreView.ScoreFloatingTextTargetTransform = scoreLabel.RectLayout;
+        scoreView.NewRecordGameOver = ui.NewRecord;
+        scoreView.FloatingTextScoreTemplate = ui.ScoreWord;
+        scoreView.ScoreFloatingTextTargetTransform = ui.ScoreLabel.RectLayout;
         scoreView.FloatingTextStartOffset = new Vector3(0f, 30f, 0f);
-        scoreView.HighScoreGameOver = bestResult;
+        scoreView.HighScoreGameOver = ui.BestResult;
+    }
 
-        // Currency: the amount, the counter and its flying coins; a win pays 25.
+    /// <summary>Currency: the amount, the counter and its flying coins; a win pays 25.</summary>
+    private static void AddCurrency(EconomyParts ui)
+    {
         new SceneObject("CurrencyController").AddComponent<CurrencyController>();
         var coins = new SceneObject("CurrencyVisualController").AddComponent<CurrencyVisualController>();
-        coins.RootRectTransform = floatingRoot;
-        coins.TargetRectTransform = coinIcon.RectLayout;
-        coins.CurrencyAmountText = coinLabel;
-        coins.RestartableScaleTweenCurrencyImage = coinPulse;
-        coins.CurrencyFloatingTemplate = Coin(uiTemplates, "Coin", disc, false);
-        coins.CurrencyWithNumberFloatingTemplate = Coin(uiTemplates, "NumberedCoin", disc, true);
-        var winCoins = levelRoot.AddComponent<SpawnCurrencyEffect>();
-        winCoins.Transform = levelRoot.Transform;
+        coins.RootRectTransform = ui.FloatingRoot;
+        coins.TargetRectTransform = ui.CoinIcon.RectLayout;
+        coins.CurrencyAmountText = ui.CoinLabel;
+        coins.RestartableScaleTweenCurrencyImage = ui.CoinPulse;
+        coins.CurrencyFloatingTemplate = Coin(ui.UiTemplates, "Coin", ui.Disc, false);
+        coins.CurrencyWithNumberFloatingTemplate = Coin(ui.UiTemplates, "NumberedCoin", ui.Disc, true);
+        var winCoins = ui.LevelRoot.AddComponent<SpawnCurrencyEffect>();
+        winCoins.Transform = ui.LevelRoot.Transform;
         winCoins.Amount = 25;
-        levelRoot.AddComponent<WinReward>().Coins = winCoins;
+        ui.LevelRoot.AddComponent<WinReward>().Coins = winCoins;
+    }
 
-        // The countdown on its own canvas, with a see-through blocker above the rest.
+    /// <summary>The countdown on its own canvas, with a see-through blocker above the rest.</summary>
+    private static void AddCountdown()
+    {
         var countdownCanvas = new SceneObject("CountdownCanvas").AddComponent<Canvas>();
         countdownCanvas.SortOrder = 10;
         countdownCanvas.Enabled = false;
@@ -235,16 +292,47 @@ public static class EconomyScene
         countdown.CountdownCanvas = countdownCanvas;
         countdown.BlockInputCanvas = blocker;
         countdown.Text = countdownLabel;
+    }
 
-        // Touches: taps score, swipes are shown.
+    /// <summary>Touches: taps score, swipes are shown.</summary>
+    private static void AddTouches(EconomyParts ui)
+    {
         new SceneObject("SwipeGestureRecognizer").AddComponent<SwipeGestureRecognizer>();
         var tapScoring = new SceneObject("TapScoring").AddComponent<TapScoring>();
         tapScoring.Points = 10;
-        var readout = swipeLabel.SceneObject.AddComponent<SwipeReadout>();
-        readout.Label = swipeLabel;
-        readout.WordRoot = floatingRoot;
+        var readout = ui.SwipeLabel.SceneObject.AddComponent<SwipeReadout>();
+        readout.Label = ui.SwipeLabel;
+        readout.WordRoot = ui.FloatingRoot;
+    }
 
-        InterfaceParts.RegisterInputBlocker(levelTemplates);
+    /// <summary>What the building steps hand on to the later ones, filled in the order the steps run.</summary>
+    private sealed class EconomyParts
+    {
+        public GameStateSet States { get; set; } = null!;
+        public GameplayManager GameplayManager { get; set; } = null!;
+        public SceneObject LevelRoot { get; set; } = null!;
+        public Canvas Canvas { get; set; } = null!;
+        public SceneObject UiTemplates { get; set; } = null!;
+        public SceneObject MenuScreen { get; set; } = null!;
+        public SceneObject ResultScreen { get; set; } = null!;
+        public SceneObject WonScreen { get; set; } = null!;
+        public SceneObject LostScreen { get; set; } = null!;
+        public SceneObject TopBar { get; set; } = null!;
+        public SceneObject ScoreBar { get; set; } = null!;
+        public SceneObject PlayScreen { get; set; } = null!;
+        public RectLayout FloatingRoot { get; set; } = null!;
+        public SceneObject ScoreWord { get; set; } = null!;
+        public Sprite Disc { get; set; } = null!;
+        public Sprite HeartPicture { get; set; } = null!;
+        public Image CoinIcon { get; set; } = null!;
+        public RestartableScaleTween CoinPulse { get; set; } = null!;
+        public TextLabel CoinLabel { get; set; } = null!;
+        public TextLabel ScoreLabel { get; set; } = null!;
+        public TextLabel BestMenu { get; set; } = null!;
+        public TextLabel SwipeLabel { get; set; } = null!;
+        public LivesController Lives { get; set; } = null!;
+        public TextLabel BestResult { get; set; } = null!;
+        public SceneObject NewRecord { get; set; } = null!;
     }
 
     private static LevelDataTemplateSO Level(SceneObject templates, string name, PrimitiveType type, Color color) =>

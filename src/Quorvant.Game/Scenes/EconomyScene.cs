@@ -225,7 +225,7 @@ public static class EconomyScene
         InterfaceParts.Button(ui.WonScreen, "Next level", new Vector2(0f, -170f), new Vector2(300f, 84f), WIN, TEXT).OnClick
             .AddBinding(ui.States.PostOver, nameof(State.ChangeToThisState));
 
-        InterfaceParts.Title(ui.LostScreen, "Out of ui.Lives", new Vector2(0f, 120f), 50f, TEXT);
+        InterfaceParts.Title(ui.LostScreen, "Out of lives", new Vector2(0f, 120f), 50f, TEXT);
         InterfaceParts.Button(ui.LostScreen, "Try again", new Vector2(0f, -170f), new Vector2(300f, 84f), LOSE, TEXT).OnClick
             .AddBinding(ui.States.PostOver, nameof(State.ChangeToThisState));
     }

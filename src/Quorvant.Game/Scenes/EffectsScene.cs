@@ -43,21 +43,36 @@ public static class EffectsScene
 
     public static void Build(Scene scene)
     {
+        AddStage();
+        var parts = new EffectsParts();
+        AddSoundAndHaptics(parts);
+        AddStageObjects(parts);
+        AddInterface(parts);
+        AddRecolourChain(parts);
+        AddChain(parts);
+        AddTapRelease(parts);
+    }
+
+    private static void AddStage()
+    {
         StageParts.Ambient(new Color(0.36f, 0.38f, 0.45f));
         RenderSettings.Fog = false;
         if (Haptics.Device is RecordingHapticsDevice haptics) haptics.LogRequests = true;
 
         StageParts.MainCamera(new Vector3(0f, 3f, -12.5f), new Vector3(0f, -1.8f, 0f), 45f, BACKGROUND);
         StageParts.Sun(Rotations.Euler(45f, 30f, 0f), Color.White, 1.1f);
+    }
 
-        // Sound and haptics services.
+    /// <summary>Sound and haptics services: music, the effect sounds and one haptic invoker per kind.</summary>
+    private static void AddSoundAndHaptics(EffectsParts parts)
+    {
         var audioObject = new SceneObject("AudioManager");
-        var audio = audioObject.AddComponent<AudioManager>();
+        parts.Audio = audioObject.AddComponent<AudioManager>();
         var music = new SceneObject("Music", audioObject.Transform).AddComponent<AudioSource>();
         music.Clip = SynthesizedClips.Pad("Pad", 4f, 130.81f, 196f, 261.63f, 329.63f);
         music.Loop = true;
-        audio.AudioSourceMusic = music;
-        audio.AudioSourceEffects = new SceneObject("Effects", audioObject.Transform).AddComponent<AudioSource>();
+        parts.Audio.AudioSourceMusic = music;
+        parts.Audio.AudioSourceEffects = new SceneObject("Effects", audioObject.Transform).AddComponent<AudioSource>();
 
         new SceneObject("VibrationManager").AddComponent<VibrationManager>();
         var emitter = new SceneObject("VibrationEmitController").AddComponent<VibrationEmitController>();
@@ -66,21 +81,24 @@ public static class EffectsScene
         emitter.VibrationDataList.Add(new VibrationEmitController.VibrationData { ID = "Pulse", HapticType = HapticType.MediumImpact });
         emitter.VibrationDataList.Add(new VibrationEmitController.VibrationData { ID = "Tile", HapticType = HapticType.LightImpact });
         var haptic = new SceneObject("Haptics");
-        var tapHaptic = Invoker(haptic, "Tap");
-        var pulseHaptic = Invoker(haptic, "Pulse");
-        var tileHaptic = Invoker(haptic, "Tile");
-        var successHaptic = haptic.AddComponent<VibrationEmitInvoker>();
-        successHaptic.UseID = false;
-        successHaptic.HapticType = HapticType.Success;
+        parts.TapHaptic = Invoker(haptic, "Tap");
+        parts.PulseHaptic = Invoker(haptic, "Pulse");
+        parts.TileHaptic = Invoker(haptic, "Tile");
+        parts.SuccessHaptic = haptic.AddComponent<VibrationEmitInvoker>();
+        parts.SuccessHaptic.UseID = false;
+        parts.SuccessHaptic.HapticType = HapticType.Success;
 
         var sounds = new SceneObject("Sounds");
-        var whoosh = Player(sounds, SynthesizedClips.Whoosh(), -1f);
-        var pop = Player(sounds, SynthesizedClips.Pop(), -1f);
-        var chord = Player(sounds, SynthesizedClips.Chord("Success", 523.25f, 659.25f, 783.99f, 1046.5f), 0.9f);
+        parts.Whoosh = Player(sounds, SynthesizedClips.Whoosh(), -1f);
+        parts.Pop = Player(sounds, SynthesizedClips.Pop(), -1f);
+        parts.Chord = Player(sounds, SynthesizedClips.Chord("Success", 523.25f, 659.25f, 783.99f, 1046.5f), 0.9f);
 
         new SceneObject("ProxyIDEffectController").AddComponent<ProxyIDEffectController>();
+    }
 
-        // The stage.
+    /// <summary>The stage: a floor, two pads with the cube sliding between them, a piston and a breathing ball.</summary>
+    private static void AddStageObjects(EffectsParts parts)
+    {
         var floor = ShapeParts.Primitive("Floor", PrimitiveType.Plane, new Vector3(0f, -0.6f, 1f), ShapeParts.Lit(new Color(0.2f, 0.23f, 0.32f), 0.5f));
         floor.Transform.LocalScale = new Vector3(0.64f, 1f, 0.4f);
         var leftPad = Pad("Left Pad", new Vector3(-1.8f, -0.5f, 0f));
@@ -88,13 +106,13 @@ public static class EffectsScene
 
         var cube = ShapeParts.Primitive("Cube", PrimitiveType.Cube, new Vector3(-1.8f, 0f, 0f), ShapeParts.Lit(new Color(0.35f, 0.75f, 0.95f), 0.5f));
         cube.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
-        var pulse = cube.AddComponent<RestartableScaleTween>();
-        pulse.TargetTransform = cube.Transform;
-        pulse.BaseScale = new Vector3(0.7f, 0.7f, 0.7f);
-        pulse.Curve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.35f, 1.45f), new Keyframe(1f, 1f));
-        pulse.Duration = 0.35f;
-        var moveRight = Mover(cube, leftPad.Transform, rightPad.Transform);
-        var moveBack = Mover(cube, rightPad.Transform, leftPad.Transform);
+        parts.Pulse = cube.AddComponent<RestartableScaleTween>();
+        parts.Pulse.TargetTransform = cube.Transform;
+        parts.Pulse.BaseScale = new Vector3(0.7f, 0.7f, 0.7f);
+        parts.Pulse.Curve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.35f, 1.45f), new Keyframe(1f, 1f));
+        parts.Pulse.Duration = 0.35f;
+        parts.MoveRight = Mover(cube, leftPad.Transform, rightPad.Transform);
+        parts.MoveBack = Mover(cube, rightPad.Transform, leftPad.Transform);
 
         var piston = ShapeParts.Primitive("Piston", PrimitiveType.Cube, new Vector3(0f, -0.35f, 2.2f), ShapeParts.Lit(new Color(0.75f, 0.45f, 0.9f), 0.5f));
         piston.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
@@ -117,109 +135,118 @@ public static class EffectsScene
         breathe.EndScale = new Vector3(0.72f, 0.72f, 0.72f);
         breathe.Duration = 0.7f;
         breathe.StartOnEnable = true;
+    }
 
-        // The interface.
+    /// <summary>The interface: the step caption, the tiles with their notes, the flash bar, the haptics log, volume, mute and "Run".</summary>
+    private static void AddInterface(EffectsParts parts)
+    {
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         Label(canvas.SceneObject, "Title", "Quorvant  ·  effect chain", new Vector2(0f, 430f), new Vector2(520f, 50f), 34f, TEXT).Bold = true;
-        var stepLabel = Label(canvas.SceneObject, "Step", "Tap anywhere (or press Space) to run the chain", new Vector2(0f, 380f),
+        parts.StepLabel = Label(canvas.SceneObject, "Step", "Tap anywhere (or press Space) to run the chain", new Vector2(0f, 380f),
             new Vector2(520f, 40f), 22f, ACCENT);
 
-        var tiles = new Image[TILE_COLORS.Length];
-        var notes = new PlayAudioCustomPitchEffect[TILE_COLORS.Length];
+        parts.Tiles = new Image[TILE_COLORS.Length];
+        parts.Notes = new PlayAudioCustomPitchEffect[TILE_COLORS.Length];
         var pluck = SynthesizedClips.Pluck("Pluck", 523.25f);
-        for (int i = 0; i < tiles.Length; i++)
+        for (int i = 0; i < parts.Tiles.Length; i++)
         {
-            tiles[i] = UIImage(canvas.SceneObject, "Tile " + (i + 1), new Vector2(-200f + 100f * i, -20f), new Vector2(80f, 80f), TILE_IDLE);
-            var tint = tiles[i].SceneObject.AddComponent<RestartableImageColorTween>();
-            tint.Image = tiles[i];
+            parts.Tiles[i] = UIImage(canvas.SceneObject, "Tile " + (i + 1), new Vector2(-200f + 100f * i, -20f), new Vector2(80f, 80f), TILE_IDLE);
+            var tint = parts.Tiles[i].SceneObject.AddComponent<RestartableImageColorTween>();
+            tint.Image = parts.Tiles[i];
             tint.StartColor = Color.White;
             tint.EndColor = TILE_COLORS[i];
             tint.Duration = 0.3f;
-            notes[i] = Note(tiles[i].SceneObject, pluck);
+            parts.Notes[i] = Note(parts.Tiles[i].SceneObject, pluck);
         }
 
         var flashImage = UIImage(canvas.SceneObject, "Flash", new Vector2(0f, -78f), new Vector2(500f, 14f), new Color(ACCENT.R, ACCENT.G, ACCENT.B, 0f));
-        var flash = flashImage.SceneObject.AddComponent<RestartableImageAlphaTween>();
-        flash.Image = flashImage;
-        flash.StartEndAlphaValue = new Vector2(1f, 0f);
-        flash.Duration = 0.8f;
-        flash.Curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        parts.Flash = flashImage.SceneObject.AddComponent<RestartableImageAlphaTween>();
+        parts.Flash.Image = flashImage;
+        parts.Flash.StartEndAlphaValue = new Vector2(1f, 0f);
+        parts.Flash.Duration = 0.8f;
+        parts.Flash.Curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
-        var hapticsLabel = Label(canvas.SceneObject, "Haptics Log", "Haptics\nnone yet", new Vector2(0f, -165f), new Vector2(440f, 110f), 20f, DIM_TEXT);
-        var volumeLabel = Label(canvas.SceneObject, "Volume", "Volume", new Vector2(0f, -285f), new Vector2(440f, 36f), 26f, TEXT);
-        var slider = VolumeSlider(canvas.SceneObject, new Vector2(0f, -330f));
-        slider.OnValueChanged.AddBinding(audio, nameof(AudioManager.ChangeVolume));
-        var toggle = SoundToggle(canvas.SceneObject, new Vector2(-110f, -398f));
-        toggle.OnValueChanged.AddBinding(audio, nameof(AudioManager.SetIsUnmuted));
-        var run = InterfaceParts.Button(canvas.SceneObject, "Run", new Vector2(110f, -398f), new Vector2(180f, 60f), new Color(0.25f, 0.55f, 0.9f), TEXT, 28f);
-        var click = run.SceneObject.AddComponent<PlayAudioOnButtonClick>();
-        click.Button = run;
+        parts.HapticsLabel = Label(canvas.SceneObject, "Haptics Log", "Haptics\nnone yet", new Vector2(0f, -165f), new Vector2(440f, 110f), 20f, DIM_TEXT);
+        parts.VolumeLabel = Label(canvas.SceneObject, "Volume", "Volume", new Vector2(0f, -285f), new Vector2(440f, 36f), 26f, TEXT);
+        parts.Slider = VolumeSlider(canvas.SceneObject, new Vector2(0f, -330f));
+        parts.Slider.OnValueChanged.AddBinding(parts.Audio, nameof(AudioManager.ChangeVolume));
+        parts.Toggle = SoundToggle(canvas.SceneObject, new Vector2(-110f, -398f));
+        parts.Toggle.OnValueChanged.AddBinding(parts.Audio, nameof(AudioManager.SetIsUnmuted));
+        parts.Run = InterfaceParts.Button(canvas.SceneObject, "Run", new Vector2(110f, -398f), new Vector2(180f, 60f), new Color(0.25f, 0.55f, 0.9f), TEXT, 28f);
+        var click = parts.Run.SceneObject.AddComponent<PlayAudioOnButtonClick>();
+        click.Button = parts.Run;
         click.Data.Clip = SynthesizedClips.Click();
         click.Data.OverrideVolume = 0.8f;
         Label(canvas.SceneObject, "Keys", "Up / Down: volume   ·   M: mute", new Vector2(0f, -450f), new Vector2(440f, 30f), 18f, DIM_TEXT);
+    }
 
-        // The recolour sub-chain: registered by ID and run through a proxy, which restarts it each time.
+    /// <summary>The recolour sub-chain: registered by ID and run through a proxy, which restarts it each time.</summary>
+    private static void AddRecolourChain(EffectsParts parts)
+    {
         var recolourChain = new SceneObject("Recolour").AddComponent<CompositeEffect>();
         recolourChain.ID = "Recolour";
         recolourChain.Register = true;
         recolourChain.ShowLog = false;
         recolourChain.CacheInEnable = true;
-        for (int i = 0; i < tiles.Length; i++)
+        for (int i = 0; i < parts.Tiles.Length; i++)
         {
             var tileStep = Step<EventEffect>(recolourChain, "Tile " + (i + 1));
-            tileStep.ExecuteEvent.AddBinding(tiles[i].GetComponent<RestartableImageColorTween>()!, nameof(RestartableImageColorTween.StartTween));
-            tileStep.ExecuteEvent.AddBinding(notes[i], nameof(PlayAudioCustomPitchEffect.PlayScaleOffset), TILE_NOTES[i]);
-            tileStep.ExecuteEvent.AddBinding(tileHaptic, nameof(VibrationEmitInvoker.Vibrate));
+            tileStep.ExecuteEvent.AddBinding(parts.Tiles[i].GetComponent<RestartableImageColorTween>()!, nameof(RestartableImageColorTween.StartTween));
+            tileStep.ExecuteEvent.AddBinding(parts.Notes[i], nameof(PlayAudioCustomPitchEffect.PlayScaleOffset), TILE_NOTES[i]);
+            tileStep.ExecuteEvent.AddBinding(parts.TileHaptic, nameof(VibrationEmitInvoker.Vibrate));
             Step<DelayEffect>(recolourChain, "Beat " + (i + 1)).Delay = 0.15f;
         }
+    }
 
-        // The chain itself: waits for a tap, runs, and jumps back to the wait.
+    /// <summary>The chain itself: waits for a tap, runs, and jumps back to the wait.</summary>
+    private static void AddChain(EffectsParts parts)
+    {
         var chainObject = new SceneObject("Effect Chain");
         var chain = chainObject.AddComponent<CompositeEffect>();
         chain.ShowLog = false;
-        var hud = new SceneObject("HUD").AddComponent<EffectsHud>();
+        parts.Hud = new SceneObject("HUD").AddComponent<EffectsHud>();
 
         var waitForTap = Step<ExternallyEnabledEffect>(chain, "Wait For Tap");
         waitForTap.ID = "WaitForTap";
         waitForTap.Register = true;
-        Show(hud, waitForTap, "Tap anywhere (or press Space) to run the chain");
+        Show(parts.Hud, waitForTap, "Tap anywhere (or press Space) to run the chain");
 
         var start = Step<EventEffect>(chain, "Start");
         start.ExecuteEvent.AddBinding(waitForTap, nameof(ExternallyEnabledEffect.SetCanContinue), false);
-        start.ExecuteEvent.AddBinding(whoosh, nameof(PlayAudioEffect.Play));
-        start.ExecuteEvent.AddBinding(tapHaptic, nameof(VibrationEmitInvoker.Vibrate));
+        start.ExecuteEvent.AddBinding(parts.Whoosh, nameof(PlayAudioEffect.Play));
+        start.ExecuteEvent.AddBinding(parts.TapHaptic, nameof(VibrationEmitInvoker.Vibrate));
 
         var right = Step<PositioningStep>(chain, "Move Right");
-        right.Mover = moveRight;
-        Show(hud, right, "Sliding across");
+        right.Mover = parts.MoveRight;
+        Show(parts.Hud, right, "Sliding across");
 
         var pulseStep = Step<EventEffect>(chain, "Pulse");
-        pulseStep.ExecuteEvent.AddBinding(pulse, nameof(RestartableScaleTween.StartScale));
-        pulseStep.ExecuteEvent.AddBinding(pop, nameof(PlayAudioEffect.Play));
-        pulseStep.ExecuteEvent.AddBinding(pulseHaptic, nameof(VibrationEmitInvoker.Vibrate));
-        Show(hud, pulseStep, "Pulse!");
+        pulseStep.ExecuteEvent.AddBinding(parts.Pulse, nameof(RestartableScaleTween.StartScale));
+        pulseStep.ExecuteEvent.AddBinding(parts.Pop, nameof(PlayAudioEffect.Play));
+        pulseStep.ExecuteEvent.AddBinding(parts.PulseHaptic, nameof(VibrationEmitInvoker.Vibrate));
+        Show(parts.Hud, pulseStep, "Pulse!");
 
         Step<DelayEffect>(chain, "Hold").Delay = 0.3f;
 
         var recolour = Step<ProxyIDEffect>(chain, "Recolour Tiles");
         recolour.OtherEffectID = "Recolour";
         recolour.ResetIfComposite = true;
-        Show(hud, recolour, "Recolouring the tiles");
+        Show(parts.Hud, recolour, "Recolouring the tiles");
 
         var back = Step<PositioningStep>(chain, "Move Back");
-        back.Mover = moveBack;
-        Show(hud, back, "Sliding back");
+        back.Mover = parts.MoveBack;
+        Show(parts.Hud, back, "Sliding back");
 
         var pulseAgain = Step<EventEffect>(chain, "Pulse Again");
-        pulseAgain.ExecuteEvent.AddBinding(pulse, nameof(RestartableScaleTween.StartScale));
-        pulseAgain.ExecuteEvent.AddBinding(pop, nameof(PlayAudioEffect.Play));
+        pulseAgain.ExecuteEvent.AddBinding(parts.Pulse, nameof(RestartableScaleTween.StartScale));
+        pulseAgain.ExecuteEvent.AddBinding(parts.Pop, nameof(PlayAudioEffect.Play));
 
         // Runs in the same frame as the second pulse, which therefore has no haptic: the emitter spaces haptics by 0.1 s.
         var success = Step<EventEffect>(chain, "Success");
-        success.ExecuteEvent.AddBinding(flash, nameof(RestartableImageAlphaTween.StartTween));
-        success.ExecuteEvent.AddBinding(chord, nameof(PlayAudioEffect.Play));
-        success.ExecuteEvent.AddBinding(successHaptic, nameof(VibrationEmitInvoker.Vibrate));
-        Show(hud, success, "Done!");
+        success.ExecuteEvent.AddBinding(parts.Flash, nameof(RestartableImageAlphaTween.StartTween));
+        success.ExecuteEvent.AddBinding(parts.Chord, nameof(PlayAudioEffect.Play));
+        success.ExecuteEvent.AddBinding(parts.SuccessHaptic, nameof(VibrationEmitInvoker.Vibrate));
+        Show(parts.Hud, success, "Done!");
 
         Step<DelayEffect>(chain, "Cool Down").Delay = 0.6f;
         Step<EventEffect>(chain, "Unlock Tap").ExecuteEvent.AddBinding(waitForTap, nameof(ExternallyEnabledEffect.SetCanContinue), true);
@@ -228,21 +255,50 @@ public static class EffectsScene
         loop.SequenceEffectStepID = "WaitForTap";
 
         chainObject.AddComponent<SequenceEffectController>().Effect = chain;
+    }
 
-        // A tap (outside the interface), the space key or the button releases the waiting step through a proxy.
+    /// <summary>A tap (outside the interface), the space key or the button releases the waiting step through a proxy; the HUD gets its labels and controls.</summary>
+    private static void AddTapRelease(EffectsParts parts)
+    {
         var tapProxy = new SceneObject("Tap Proxy").AddComponent<ProxyIDEffect>();
         tapProxy.OtherEffectID = "WaitForTap";
         tapProxy.ContinueOtherEffect = true;
         var tapInput = new SceneObject("Tap Input").AddComponent<TapToRelease>();
         tapInput.AutoTapAtSeconds = ReadFloat(TAP_AT_VARIABLE, -1f);
         tapInput.OnTap.AddBinding(tapProxy, nameof(SequenceEffectBase.Execute));
-        run.OnClick.AddBinding(tapProxy, nameof(SequenceEffectBase.Execute));
+        parts.Run.OnClick.AddBinding(tapProxy, nameof(SequenceEffectBase.Execute));
 
-        hud.StepLabel = stepLabel;
-        hud.HapticsLabel = hapticsLabel;
-        hud.VolumeLabel = volumeLabel;
-        hud.VolumeSlider = slider;
-        hud.SoundToggle = toggle;
+        parts.Hud.StepLabel = parts.StepLabel;
+        parts.Hud.HapticsLabel = parts.HapticsLabel;
+        parts.Hud.VolumeLabel = parts.VolumeLabel;
+        parts.Hud.VolumeSlider = parts.Slider;
+        parts.Hud.SoundToggle = parts.Toggle;
+    }
+
+    /// <summary>What the building steps hand on to the later ones, filled in the order the steps run.</summary>
+    private sealed class EffectsParts
+    {
+        public AudioManager Audio { get; set; } = null!;
+        public VibrationEmitInvoker TapHaptic { get; set; } = null!;
+        public VibrationEmitInvoker PulseHaptic { get; set; } = null!;
+        public VibrationEmitInvoker TileHaptic { get; set; } = null!;
+        public VibrationEmitInvoker SuccessHaptic { get; set; } = null!;
+        public PlayAudioEffect Whoosh { get; set; } = null!;
+        public PlayAudioEffect Pop { get; set; } = null!;
+        public PlayAudioEffect Chord { get; set; } = null!;
+        public RestartableScaleTween Pulse { get; set; } = null!;
+        public GenericPositioningController MoveRight { get; set; } = null!;
+        public GenericPositioningController MoveBack { get; set; } = null!;
+        public TextLabel StepLabel { get; set; } = null!;
+        public Image[] Tiles { get; set; } = null!;
+        public PlayAudioCustomPitchEffect[] Notes { get; set; } = null!;
+        public RestartableImageAlphaTween Flash { get; set; } = null!;
+        public TextLabel HapticsLabel { get; set; } = null!;
+        public TextLabel VolumeLabel { get; set; } = null!;
+        public Slider Slider { get; set; } = null!;
+        public Toggle Toggle { get; set; } = null!;
+        public Button Run { get; set; } = null!;
+        public EffectsHud Hud { get; set; } = null!;
     }
 
     private static float ReadFloat(string variable, float fallback) =>

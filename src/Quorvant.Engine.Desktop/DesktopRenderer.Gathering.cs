@@ -1,10 +1,7 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Quorvant.Engine.Rendering;
-using Raylib_cs;
 using EngineMaterial = Quorvant.Engine.Rendering.Material;
 using EngineMesh = Quorvant.Engine.Rendering.Mesh;
-using EngineTexture2D = Quorvant.Engine.Rendering.Texture2D;
 using RlColor = Raylib_cs.Color;
 
 namespace Quorvant.Engine.Desktop;

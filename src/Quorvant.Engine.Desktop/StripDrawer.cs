@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine.Rendering;
 using Raylib_cs;
-using Color = Quorvant.Engine.Color;
 
 namespace Quorvant.Engine.Desktop;
 

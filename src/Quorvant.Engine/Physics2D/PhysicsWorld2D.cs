@@ -1,11 +1,8 @@
-using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Quorvant.Engine.Physics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
-using AABB = nkast.Aether.Physics2D.Collision.AABB;
 using LibraryCollision = nkast.Aether.Physics2D.Collision.Collision;
 
 namespace Quorvant.Engine.Physics2D;

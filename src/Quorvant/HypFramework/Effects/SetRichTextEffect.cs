@@ -10,7 +10,7 @@ public class SetRichTextEffect : SequenceEffectBase
 
     public string TextContent { get; set; } = string.Empty;
 
-    public override void Reset() => TextComponent = GetComponentInChildren<RichTextLabel>();
+    public override void Reset() => TextComponent = GetComponentInChildren<RichTextLabel>(true);
 
     protected override void CustomExecute()
     {

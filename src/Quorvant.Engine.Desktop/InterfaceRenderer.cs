@@ -175,22 +175,23 @@ internal static class InterfaceRenderer
             Vector2 d = effect.EffectDistance;
             if (effect is Outline)
             {
-                DrawRuns(runs, transform, new Vector2(d.X, d.Y), effectColor, true, scale, camera, fonts, screenHeight);
-                DrawRuns(runs, transform, new Vector2(d.X, -d.Y), effectColor, true, scale, camera, fonts, screenHeight);
-                DrawRuns(runs, transform, new Vector2(-d.X, d.Y), effectColor, true, scale, camera, fonts, screenHeight);
-                DrawRuns(runs, transform, new Vector2(-d.X, -d.Y), effectColor, true, scale, camera, fonts, screenHeight);
+                DrawRuns(runs, transform, new Vector2(d.X, d.Y), effectColor, true, scale, camera, fonts, text.Font, screenHeight);
+                DrawRuns(runs, transform, new Vector2(d.X, -d.Y), effectColor, true, scale, camera, fonts, text.Font, screenHeight);
+                DrawRuns(runs, transform, new Vector2(-d.X, d.Y), effectColor, true, scale, camera, fonts, text.Font, screenHeight);
+                DrawRuns(runs, transform, new Vector2(-d.X, -d.Y), effectColor, true, scale, camera, fonts, text.Font, screenHeight);
             }
             else
             {
-                DrawRuns(runs, transform, d, effectColor, true, scale, camera, fonts, screenHeight);
+                DrawRuns(runs, transform, d, effectColor, true, scale, camera, fonts, text.Font, screenHeight);
             }
         }
 
-        DrawRuns(runs, transform, Vector2.Zero, color, false, scale, camera, fonts, screenHeight);
+        DrawRuns(runs, transform, Vector2.Zero, color, false, scale, camera, fonts, text.Font, screenHeight);
     }
 
+
     private static void DrawRuns(List<PlacedTextRun> runs, Transform transform, Vector2 offset, Color color, bool flat,
-        float scale, Camera? camera, DesktopFonts fonts, int screenHeight)
+        float scale, Camera? camera, DesktopFonts fonts, FontAsset? font, int screenHeight)
     {
         foreach (var placed in runs)
         {
@@ -213,7 +214,7 @@ internal static class InterfaceRenderer
             }
 
             var snapped = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-            fonts.Draw(placed.Text, snapped, (int)MathF.Round(pixelSize), c, run.Bold);
+            fonts.Draw(placed.Text, snapped, (int)MathF.Round(pixelSize), c, run.Bold, font);
         }
     }
 

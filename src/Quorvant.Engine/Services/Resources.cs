@@ -92,6 +92,23 @@ public static class Resources
         return result;
     }
 
+    /// <summary>
+    /// Lets go of a text asset read from a file: the next load reads the file again. Registered assets belong to the code
+    /// that registered them and stay. False when the asset was not loaded from a file.
+    /// </summary>
+    public static bool Unload(TextAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        foreach (KeyValuePair<string, TextAsset> pair in _loadedFiles)
+        {
+            if (!ReferenceEquals(pair.Value, asset)) continue;
+            _loadedFiles.Remove(pair.Key);
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Forgets registered and loaded assets and restores the default assets folder.</summary>
     internal static void Reset()
     {

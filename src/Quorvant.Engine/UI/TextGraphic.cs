@@ -17,6 +17,7 @@ public abstract class TextGraphic : Graphic
     private float _lineSpacing = 1f;
     private bool _shrinkToFit;
     private int _maxVisibleCharacters = -1;
+    private FontAsset? _font;
 
     [NonSerialized] private List<RichTextRun>? _runs;
     [NonSerialized] private List<RichTextRun>? _shrunkRuns;
@@ -47,6 +48,13 @@ public abstract class TextGraphic : Graphic
             _fontSize = MathF.Max(0f, value);
             TouchText();
         }
+    }
+
+    /// <summary>The font the text is drawn with; none draws with the window's default font.</summary>
+    public FontAsset? Font
+    {
+        get => _font;
+        set { if (!ReferenceEquals(_font, value)) { _font = value; TouchText(); } }
     }
 
     public bool Bold

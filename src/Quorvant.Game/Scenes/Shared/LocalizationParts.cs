@@ -1,0 +1,76 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Platform;
+using Quorvant.Engine.UI;
+using Quorvant.HypFramework.Localization;
+
+namespace Quorvant.Game.Scenes.Shared;
+
+/// <summary>
+/// The game's languages (English, German, Spanish, Russian, French; texts under
+/// assets/Resources/Localization_Quorvant/) and the scene object of their manager. The stored choice wins; a first
+/// start takes the device's locale. The environment variable QUORVANT_LANGUAGE (a language id such as "ru") picks the
+/// language for a run, as for screenshots.
+/// </summary>
+public static class LocalizationParts
+{
+    public const string LANGUAGE_VARIABLE = "QUORVANT_LANGUAGE";
+    public const string RESOURCES_FOLDER = "Localization_Quorvant/";
+
+    private const string SANS = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const string SANS_BOLD = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    /// <summary>Extended Latin, for English, German, Spanish and French.</summary>
+    public static readonly FontAsset LatinFont = new("DejaVu Sans Latin", SANS, SANS_BOLD, CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Punctuation);
+
+    /// <summary>Cyrillic with Latin, for Russian.</summary>
+    public static readonly FontAsset CyrillicFont =
+        new("DejaVu Sans Cyrillic", SANS, SANS_BOLD, CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Punctuation, CodepointRange.Cyrillic);
+
+    /// <summary>The scene object of the language manager (the first scene's stays for the run).</summary>
+    public static LocalizationRuntimeManager Manager()
+    {
+        var manager = new SceneObject("LocalizationRuntimeManager").AddComponent<LocalizationRuntimeManager>();
+        manager.LocalizationDataManager = Languages();
+        return manager;
+    }
+
+    /// <summary>The language list with the run's choice from <see cref="LANGUAGE_VARIABLE"/> applied.</summary>
+    public static LocalizationDataManager Languages()
+    {
+        var data = new LocalizationDataManager
+        {
+            Name = "QuorvantLanguages",
+            LanguageDetectionMode = LanguageDetectionMode.ChosenAndSave,
+            ResourcesFolderPrefix = RESOURCES_FOLDER,
+            DefaultFontAsset = new LanguageFontData { FontAsset = LatinFont },
+        };
+        data.LanguageDataList.Add(Language("en", "English", "English", SystemLanguage.English, LatinFont));
+        data.LanguageDataList.Add(Language("de", "German", "Deutsch", SystemLanguage.German, LatinFont));
+        data.LanguageDataList.Add(Language("es", "Spanish", "Español", SystemLanguage.Spanish, LatinFont));
+        data.LanguageDataList.Add(Language("ru", "Russian", "Русский", SystemLanguage.Russian, CyrillicFont));
+        data.LanguageDataList.Add(Language("fr", "French", "Français", SystemLanguage.French, LatinFont));
+
+        string? forced = Environment.GetEnvironmentVariable(LANGUAGE_VARIABLE);
+        if (!string.IsNullOrWhiteSpace(forced))
+        {
+            data.LanguageDetectionMode = LanguageDetectionMode.LanguageID;
+            DeviceInfo.LocaleIdOverride = forced.Trim();
+        }
+
+        return data;
+    }
+
+    private static LocalizationDataManager.LanguageData Language(string id, string folder, string nativeName, SystemLanguage system, FontAsset font)
+    {
+        var language = new LocalizationDataManager.LanguageData
+        {
+            LanguageID = id,
+            RootFolderLocation = folder,
+            NativeLanguageName = nativeName,
+            SystemLanguage = system,
+        };
+        language.LanguageIDsList.Add(id);
+        language.FontDataAssetList.Add(new LanguageFontData { FontAsset = font });
+        return language;
+    }
+}

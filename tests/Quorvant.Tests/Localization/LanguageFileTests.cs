@@ -1,0 +1,115 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Testing;
+using Quorvant.HypFramework.Localization;
+
+namespace Quorvant.Tests.Localization;
+
+public class LanguageFileTests
+{
+    private static (Dictionary<string, string> Entries, IReadOnlyList<string> Errors) Parse(string text)
+    {
+        using var harness = new EngineHarness();
+        var entries = new Dictionary<string, string>();
+        new LocalizationDataManager().ParseLanguageFile("texts", text, entries);
+        return (entries, harness.LogSink.Errors);
+    }
+
+    [Fact]
+    public void Comments_EmptyLines_And_TheFirstValueOfARepeatedKeyWins()
+    {
+        var (entries, errors) = Parse("# a comment\n\nkey;;first\nkey;;second");
+
+        Assert.Equal(new Dictionary<string, string> { ["key"] = "first" }, entries);
+        Assert.Equal("Warning line in file texts\" line 4 \"key;;second\"\nKey = \"key\" already present with value = \"first\" new value = \"second\"",
+            Assert.Single(errors));
+    }
+
+    [Theory]
+    [InlineData("a;;;;b", "a", "b")]
+    [InlineData("  a  ;;  b  ", "a", "b")]
+    [InlineData("a;;$", "a", "a")]
+    [InlineData("a;;one_newline_two", "a", "one\ntwo")]
+    [InlineData(" # not a comment;;x", "# not a comment", "x")]
+    public void Entries_AreTrimmed_WithTheKeyAndNewlineTokens(string line, string key, string value)
+    {
+        var (entries, errors) = Parse(line);
+
+        Assert.Equal(value.Replace("\n", Environment.NewLine), entries[key]);
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData("a;;", 1)]
+    [InlineData(";;b", 1)]
+    [InlineData("a;;b;;c", 3)]
+    public void DelimitedLines_WithoutExactlyTwoPieces_AreReportedAndSkipped(string line, int pieces)
+    {
+        var (entries, errors) = Parse("ok;;fine\r\n" + line);
+
+        Assert.Single(entries);
+        Assert.Equal("Invalid line in file texts\" line 2 \"" + line + "\"\nwrong amount of delimited (by \";;\"content = " + pieces, Assert.Single(errors));
+    }
+
+    [Fact]
+    public void LinesEndingInCrLf_Cr_Or_Lf_AreCountedAlike_AndLinesWithoutTheDelimiterAreReported()
+    {
+        var (entries, errors) = Parse("a;;1\r\nb;;2\rc;;3\nstray text");
+
+        Assert.Equal(new[] { "a", "b", "c" }, entries.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        Assert.Equal("Invalid line in file texts\" line 4 \"stray text\"\nnot a comment (#) nor a delimited line (;;)", Assert.Single(errors));
+    }
+
+    [Fact]
+    public void ReportSwitches_SilenceTheirReports()
+    {
+        using var harness = new EngineHarness();
+        var data = new LocalizationDataManager { LogDuplicateKeys = false, LogInvalidNoDelimiterLine = false };
+        data.ParseLanguageFile("texts", "a;;1\na;;2\nstray\nx;;", new Dictionary<string, string>());
+        Assert.Single(harness.LogSink.Errors);
+
+        data.DoLogToConsole = false;
+        data.ParseLanguageFile("texts", "x;;", new Dictionary<string, string>());
+        Assert.Single(harness.LogSink.Errors);
+    }
+
+    [Fact]
+    public void ALanguage_ReadsEveryFileOfItsFolder_InPathOrder_AndLetsTheFilesGo()
+    {
+        using var harness = new EngineHarness();
+        string root = Directory.CreateTempSubdirectory("quorvant-loc").FullName;
+        try
+        {
+            Resources.AssetsRoot = root;
+            Directory.CreateDirectory(Path.Combine(root, "Loc", "en", "more"));
+            File.WriteAllText(Path.Combine(root, "Loc", "en", "a.txt"), "hello;;Hello\nshared;;from a");
+            File.WriteAllText(Path.Combine(root, "Loc", "en", "more", "b.txt"), "shared;;from b\nbye;;Bye");
+            var data = new LocalizationDataManager { ResourcesFolderPrefix = "Loc/" };
+            data.LanguageDataList.Add(LocalizationFixture.Language("en", "English"));
+            data.Initialize();
+
+            var entries = data.LoadLanguage(0);
+            File.WriteAllText(Path.Combine(root, "Loc", "en", "a.txt"), "hello;;Changed");
+            var reread = Resources.Load<TextAsset>("Loc/en/a");
+
+            Assert.Equal("from a", entries["shared"]);
+            Assert.Equal("Bye", entries["bye"]);
+            Assert.Equal("hello;;Changed", reread!.Text);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AFolderWithoutFiles_IsReported_AndGivesNoEntries()
+    {
+        using var harness = new EngineHarness();
+        var data = new LocalizationDataManager { ResourcesFolderPrefix = "Nowhere/" };
+        data.LanguageDataList.Add(LocalizationFixture.Language("xx", "X"));
+        data.Initialize();
+
+        Assert.Empty(data.LoadLanguage(0));
+        Assert.Equal("No text files found for language index=0 at location=\"Nowhere/xx\"", Assert.Single(harness.LogSink.Errors));
+    }
+}

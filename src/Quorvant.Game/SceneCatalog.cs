@@ -70,6 +70,7 @@ public static class SceneCatalog
         Register(ParticlesScene.NAME, ParticlesScene.Build);
         Register(CharactersScene.NAME, CharactersScene.Build);
         Register(PaintingScene.NAME, PaintingScene.Build);
+        Register(RunnerScene.NAME, RunnerScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

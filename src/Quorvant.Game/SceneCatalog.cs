@@ -64,6 +64,7 @@ public static class SceneCatalog
         Register("Economy", EconomyScene.Build);
         Register("Physics", PhysicsDemoScene.Build);
         Register("Effects", EffectsScene.Build);
+        Register(EffectStepsScene.NAME, EffectStepsScene.Build);
         Register(MeshesScene.NAME, MeshesScene.Build);
         Register(SpawnersScene.NAME, SpawnersScene.Build);
         Register(MotionsScene.NAME, MotionsScene.Build);

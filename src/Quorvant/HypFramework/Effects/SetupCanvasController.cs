@@ -10,7 +10,7 @@ namespace Quorvant.HypFramework.Effects;
 /// <summary>
 /// A choice canvas: an interface panel with answer buttons, their labels and pictures, registered by <see cref="ID"/>
 /// while enabled. <see cref="Setup"/> fills it for one question and runs its show steps ("ShowCRT"); a click (ignored
-/// while showing or hiding unless allowed) runs the hide steps ("HideCRT") and the action of that button. A second
+/// while showing or hiding unless allowed, and before the first question) runs the hide steps ("HideCRT") and the action of that button. A second
 /// enabled canvas with an ID already registered is refused with an error and the first keeps it.
 /// </summary>
 public class SetupCanvasController : Behaviour
@@ -96,8 +96,9 @@ public class SetupCanvasController : Behaviour
     public void OnClick(int index)
     {
         if (_isInShowHide && !CanBeClickedWhileInShowHide) return;
+        if (_proxyDataList is null) return;
         StartRoutine(HideCRT());
-        var data = _proxyDataList is not null && index >= 0 && index < _proxyDataList.Count ? _proxyDataList[index] : null;
+        var data = index >= 0 && index < _proxyDataList.Count ? _proxyDataList[index] : null;
         if (!Perform(data))
         {
             Log.Warning("SetupCanvasController - choice " + index + " on " + Name + " has no next effect; the question ends", this);

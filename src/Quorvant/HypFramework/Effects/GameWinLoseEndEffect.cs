@@ -1,5 +1,4 @@
 using Quorvant.Engine;
-using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Effects;
 
@@ -7,7 +6,7 @@ namespace Quorvant.HypFramework.Effects;
 /// Turns a won level into <see cref="OnGameWonEvent"/> and a lost one into <see cref="OnGameOverEvent"/>, each followed
 /// by <see cref="OnGameEndEvent"/>, while enabled.
 /// </summary>
-public class GameWinLoseEndEffect : Behaviour
+public class GameWinLoseEndEffect : GameResultRelayBase
 {
     public SceneEvent OnGameWonEvent = new();
 
@@ -15,27 +14,13 @@ public class GameWinLoseEndEffect : Behaviour
 
     public SceneEvent OnGameEndEvent = new();
 
-    protected override void OnEnable()
-    {
-        var manager = GameplayManager.Instance;
-        manager?.OnGameWon.AddListener(Won);
-        manager?.OnGameOver.AddListener(Lost);
-    }
-
-    protected override void OnDisable()
-    {
-        var manager = GameplayManager.Instance;
-        manager?.OnGameWon.RemoveListener(Won);
-        manager?.OnGameOver.RemoveListener(Lost);
-    }
-
-    private void Won(int levelIndex)
+    protected override void OnLevelWon()
     {
         OnGameWonEvent.Invoke();
         OnGameEndEvent.Invoke();
     }
 
-    private void Lost(int levelIndex)
+    protected override void OnLevelLost()
     {
         OnGameOverEvent.Invoke();
         OnGameEndEvent.Invoke();

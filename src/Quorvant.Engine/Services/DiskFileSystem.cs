@@ -26,6 +26,8 @@ public sealed class DiskFileSystem : IFileSystem
         }
     }
 
+    public void AppendText(string path, string text) => File.AppendAllText(path, text, Utf8WithoutMark);
+
     public void CopyFile(string source, string destination, bool overwrite) => File.Copy(source, destination, overwrite);
 
     public void DeleteFile(string path) => File.Delete(path);

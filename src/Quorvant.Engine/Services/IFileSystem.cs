@@ -11,6 +11,9 @@ public interface IFileSystem
     /// <summary>Creates or replaces a UTF-8 text file (no byte-order mark) as a whole: a failed write leaves the old file or none.</summary>
     void WriteText(string path, string text);
 
+    /// <summary>Adds UTF-8 text (no byte-order mark) to the end of a file, creating it when missing.</summary>
+    void AppendText(string path, string text);
+
     /// <summary>Copies a file, replacing the destination when <paramref name="overwrite"/> is set.</summary>
     void CopyFile(string source, string destination, bool overwrite);
 

@@ -278,6 +278,8 @@ public sealed class RuntimeObjExporterTests : IDisposable
             _disk.WriteText(path, text);
         }
 
+        public void AppendText(string path, string text) => _disk.AppendText(path, text);
+
         public void CopyFile(string source, string destination, bool overwrite) => _disk.CopyFile(source, destination, overwrite);
 
         public void DeleteFile(string path) => _disk.DeleteFile(path);

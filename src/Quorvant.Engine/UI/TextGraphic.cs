@@ -20,6 +20,7 @@ public abstract class TextGraphic : Graphic
     private FontAsset? _font;
 
     [NonSerialized] private List<RichTextRun>? _runs;
+    [NonSerialized] private List<RichTextRun>? _fullRuns;
     [NonSerialized] private List<RichTextRun>? _shrunkRuns;
     [NonSerialized] private int _runsVersion = -1;
     [NonSerialized] private int _textVersion;
@@ -129,14 +130,28 @@ public abstract class TextGraphic : Graphic
     /// <summary>The styled runs the text is drawn as (cached until the text, its style or the visible count changes).</summary>
     public IReadOnlyList<RichTextRun> GetRuns()
     {
+        RefreshRuns();
+        return _runs!;
+    }
+
+    // The whole text's runs, whatever MaxVisibleCharacters says: sizes are measured on them, so a text being typed
+    // out keeps the size and fit it will have in full.
+    private List<RichTextRun> GetFullRuns()
+    {
+        RefreshRuns();
+        return _fullRuns!;
+    }
+
+    private void RefreshRuns()
+    {
+        if (_runsVersion == _textVersion) return;
+        _fullRuns ??= new List<RichTextRun>();
         _runs ??= new List<RichTextRun>();
-        if (_runsVersion != _textVersion)
-        {
-            BuildRuns(_runs);
-            _visibleCharacterCount = LimitVisibleCharacters(_runs, _maxVisibleCharacters);
-            _runsVersion = _textVersion;
-        }
-        return _runs;
+        BuildRuns(_fullRuns);
+        _runs.Clear();
+        _runs.AddRange(_fullRuns);
+        _visibleCharacterCount = LimitVisibleCharacters(_runs, _maxVisibleCharacters);
+        _runsVersion = _textVersion;
     }
 
     /// <summary>Appends the laid-out runs in the element's local units to <paramref name="output"/>.</summary>
@@ -154,7 +169,7 @@ public abstract class TextGraphic : Graphic
     private float FitScale(ITextMeasurer? measurer)
     {
         if (!_shrinkToFit) return 1f;
-        float width = TextLayout.Measure(GetRuns(), false, 0f, _lineSpacing, _fontSize, measurer).X;
+        float width = TextLayout.Measure(GetFullRuns(), false, 0f, _lineSpacing, _fontSize, measurer).X;
         float available = MathF.Max(0f, RectLayout.Rect.Width);
         return width > available ? available / width : 1f;
     }
@@ -169,10 +184,10 @@ public abstract class TextGraphic : Graphic
     }
 
     /// <summary>The width of the longest line without wrapping, in canvas units.</summary>
-    public float PreferredWidth => TextLayout.Measure(GetRuns(), false, 0f, _lineSpacing, _fontSize).X;
+    public float PreferredWidth => TextLayout.Measure(GetFullRuns(), false, 0f, _lineSpacing, _fontSize).X;
 
     /// <summary>The height of the text wrapped at the current width, in canvas units.</summary>
-    public float PreferredHeight => TextLayout.Measure(GetRuns(), _wrap, RectLayout.Rect.Width, _lineSpacing, _fontSize).Y;
+    public float PreferredHeight => TextLayout.Measure(GetFullRuns(), _wrap, RectLayout.Rect.Width, _lineSpacing, _fontSize).Y;
 
     /// <summary>The text as shown, without markup.</summary>
     public virtual string VisibleText => _text;

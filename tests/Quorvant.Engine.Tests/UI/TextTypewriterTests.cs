@@ -90,4 +90,17 @@ public sealed class TextTypewriterTests : IDisposable
         Assert.Equal(1f, _label.Color.A);
         Assert.Equal(2, _shown);
     }
+
+    [Fact]
+    public void AHalfTypedText_IsMeasuredAsTheWholeText()
+    {
+        _label.Text = "Measured in full";
+        _label.MaxVisibleCharacters = -1;
+        float whole = _label.PreferredWidth;
+
+        _label.MaxVisibleCharacters = 3;
+
+        Assert.Equal("Mea", Drawn());
+        Assert.Equal(whole, _label.PreferredWidth);
+    }
 }

@@ -32,6 +32,21 @@ public class CurrencyController : Behaviour
         }
     }
 
+    /// <summary>
+    /// Pays <paramref name="price"/> and keeps what it buys as one stored change: <paramref name="storeGoods"/> writes the
+    /// goods to the preferences first (unsaved), then the new amount is written and the store saved once, so a crash
+    /// at any point leaves both stored or neither. False, with nothing changed, when the amount is below the price.
+    /// </summary>
+    public bool TryPurchase(int price, Action storeGoods)
+    {
+        ArgumentNullException.ThrowIfNull(storeGoods);
+        if (_currentCurrency < price) return false;
+        storeGoods();
+        if (price == 0) Preferences.Save();
+        else CurrentCurrency = _currentCurrency - price;
+        return true;
+    }
+
     public void ResetCurrency()
     {
         CurrentCurrency = 0;

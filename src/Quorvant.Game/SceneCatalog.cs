@@ -72,6 +72,7 @@ public static class SceneCatalog
         Register(CharactersScene.NAME, CharactersScene.Build);
         Register(PaintingScene.NAME, PaintingScene.Build);
         Register(RunnerScene.NAME, RunnerScene.Build);
+        Register(GridScene.NAME, GridScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

@@ -25,4 +25,16 @@ internal static class ScenePlayer
         Assert.True(button is not null && button.ActiveInHierarchy, buttonName + " is not on screen");
         Tap(harness, button.GetComponent<RectLayout>()!.ScreenRect.Center);
     }
+
+    /// <summary>Drags the pointer from <paramref name="from"/> by <paramref name="offset"/> pixels over a few frames and lets go.</summary>
+    public static void Swipe(EngineHarness harness, Vector2 from, Vector2 offset)
+    {
+        harness.InputSource.MousePosition = from;
+        harness.InputSource.PressMouseButton(0);
+        harness.Step(5);
+        harness.InputSource.MousePosition = from + offset;
+        harness.Step();
+        harness.InputSource.ReleaseMouseButton(0);
+        harness.Step();
+    }
 }

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
+
+namespace Quorvant.HypFramework.Economy;
+
+/// <summary>
+/// The player's experience level across runs, stored under "ExperienceLevel_Level" and "ExperienceLevel_Experience"
+/// on every change. <see cref="AddExperience"/> raises one <see cref="OnCurrentLevelChanged"/> per level gained.
+/// </summary>
+public class ExperienceLevelController : Behaviour
+{
+    public const string PPKEY_EXPERIENCE = "ExperienceLevel_Experience";
+    public const string PPKEY_LEVEL = "ExperienceLevel_Level";
+
+    /// <summary>(new level index, experience factor), once per level gained.</summary>
+    public readonly SafeEvent<int, float> OnCurrentLevelChanged = new();
+
+    /// <summary>The experience factor after each addition.</summary>
+    public readonly SafeEvent<float> OnCurrentExperienceChanged = new();
+
+    public ExperienceLevelDataManagerSOBase? DataManager;
+
+    private bool _didReportBadThreshold;
+
+    public static ExperienceLevelController? Instance => SceneSingleton<ExperienceLevelController>.Instance;
+
+    public int CurrentLevelIndex { get; set; }
+
+    public int CurrentExperience { get; set; }
+
+    public int CurrentLevelExperienceStart => CurrentLevelIndex == 0 ? 0 : Required(CurrentLevelIndex - 1);
+
+    public int CurrentLevelExperienceEnd => Required(CurrentLevelIndex);
+
+    public float CurrentExperienceFactor => CurrentExperience / (float)Required(CurrentLevelIndex);
+
+    public void AddExperience(int experience)
+    {
+        CurrentExperience += experience;
+        while (CurrentExperience >= Required(CurrentLevelIndex))
+        {
+            CurrentExperience -= Required(CurrentLevelIndex);
+            CurrentLevelIndex++;
+            SaveData();
+            OnCurrentLevelChanged.Invoke(CurrentLevelIndex, CurrentExperienceFactor);
+        }
+
+        SaveData();
+        OnCurrentExperienceChanged.Invoke(CurrentExperienceFactor);
+    }
+
+    public void SaveData()
+    {
+        Preferences.SetInt(PPKEY_EXPERIENCE, CurrentExperience);
+        Preferences.SetInt(PPKEY_LEVEL, CurrentLevelIndex);
+        Preferences.Save();
+    }
+
+    public void LoadData()
+    {
+        CurrentExperience = Preferences.GetInt(PPKEY_EXPERIENCE, 0);
+        CurrentLevelIndex = Preferences.GetInt(PPKEY_LEVEL, 0);
+    }
+
+    public void ResetSavedData()
+    {
+        CurrentLevelIndex = 0;
+        CurrentExperience = 0;
+        SaveData();
+        LoadData();
+    }
+
+    protected override void Awake() => LoadData();
+
+    // A threshold below 1 would gain levels without end: it is reported once and counted as 1.
+    private int Required(int levelIndex)
+    {
+        int required = DataManager?.GetExperienceRequiredToReachLevel(levelIndex) ?? 0;
+        if (required >= 1) return required;
+        if (!_didReportBadThreshold)
+        {
+            _didReportBadThreshold = true;
+            Log.Error("ExperienceLevelController - level " + levelIndex.ToString(CultureInfo.InvariantCulture) + " needs "
+                + required.ToString(CultureInfo.InvariantCulture) + " experience; each level needs at least 1", this);
+        }
+
+        return 1;
+    }
+}

@@ -186,7 +186,35 @@ internal static class InterfaceRenderer
             }
         }
 
-        DrawRuns(runs, transform, Vector2.Zero, color, false, scale, camera, fonts, text.Font, screenHeight);
+        if (text.HasModifiedCharacterMesh) DrawCharacters(text, color, scale, camera, fonts, screenHeight);
+        else DrawRuns(runs, transform, Vector2.Zero, color, false, scale, camera, fonts, text.Font, screenHeight);
+    }
+
+    // Each glyph at the size of its quad, centred on it (code moved the vertices).
+    private static void DrawCharacters(TextGraphic text, Color color, float scale, Camera? camera, DesktopFonts fonts, int screenHeight)
+    {
+        var mesh = text.CharacterMesh;
+        var vertices = mesh.Vertices;
+        for (int i = 0; i < mesh.Characters.Count && i * 4 + 3 < vertices.Length; i++)
+        {
+            var character = mesh.Characters[i];
+            if (!character.IsVisible) continue;
+            Vector3 centre = (vertices[i * 4] + vertices[i * 4 + 1] + vertices[i * 4 + 2] + vertices[i * 4 + 3]) / 4f;
+            float pixelSize = MathF.Abs(vertices[i * 4 + 1].Y - vertices[i * 4].Y) * scale;
+            if (pixelSize < 1f || !ToScreen(text.Transform, new Vector2(centre.X, centre.Y), camera, screenHeight, out var middle)) continue;
+            RlColor c = ToRaylib(character.Run.ResolveColor(color));
+            if (c.A == 0) continue;
+            if (character.Run.Kind == RichTextRunKind.Sprite)
+            {
+                float side = pixelSize * 0.8f;
+                Raylib.DrawRectangleRounded(new Rectangle(middle.X - side / 2f, middle.Y - side / 2f, side, side), 0.35f, 4, c);
+                continue;
+            }
+
+            int size = (int)MathF.Round(pixelSize);
+            Vector2 extent = fonts.Measure(character.Text, size, character.Run.Bold, text.Font);
+            fonts.Draw(character.Text, new Vector2(MathF.Round(middle.X - extent.X / 2f), MathF.Round(middle.Y - size / 2f)), size, c, character.Run.Bold, text.Font);
+        }
     }
 
 

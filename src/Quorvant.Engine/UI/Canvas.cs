@@ -75,6 +75,12 @@ public sealed class Canvas : Behaviour
         set { _worldCamera = value; InterfaceRegistry.MarkDirty(); }
     }
 
+    /// <summary>
+    /// How far in front of <see cref="WorldCamera"/> a camera canvas stands, in world units (default 100). A camera canvas
+    /// is laid out like an overlay one; the distance is kept for code that places things relative to it.
+    /// </summary>
+    public float PlaneDistance { get; set; } = 100f;
+
     /// <summary>When true (default) the scale factor follows the screen size against <see cref="ReferenceResolution"/>.</summary>
     public bool ScaleWithScreenSize
     {

@@ -25,6 +25,9 @@ public abstract class TextGraphic : Graphic
     [NonSerialized] private int _runsVersion = -1;
     [NonSerialized] private int _textVersion;
     [NonSerialized] private int _visibleCharacterCount;
+    [NonSerialized] private TextCharacterMesh? _characterMesh;
+    [NonSerialized] private int _meshTextVersion = -1;
+    [NonSerialized] private Rect _meshRect;
 
     /// <summary>The text; null reads back as empty.</summary>
     public virtual string Text
@@ -181,6 +184,40 @@ public abstract class TextGraphic : Graphic
         _shrunkRuns.Clear();
         for (int i = 0; i < runs.Count; i++) _shrunkRuns.Add(runs[i] with { Size = runs[i].Size * scale });
         return _shrunkRuns;
+    }
+
+    /// <summary>The per-character geometry, laid out by <see cref="ForceMeshUpdate"/> (empty before).</summary>
+    public TextCharacterMesh CharacterMesh => _characterMesh ??= new TextCharacterMesh();
+
+    /// <summary>Whether the text is drawn from changed vertices of <see cref="CharacterMesh"/>.</summary>
+    public bool HasModifiedCharacterMesh => _characterMesh is { IsModified: true };
+
+    /// <summary>
+    /// Lays the text out into <see cref="CharacterMesh"/>, undoing any change to its vertices; while the text and the
+    /// rectangle stay the same, only the vertices are put back.
+    /// </summary>
+    public void ForceMeshUpdate(ITextMeasurer? measurer = null)
+    {
+        Rect rect = RectLayout.Rect;
+        if (measurer is null && _meshTextVersion == _textVersion && _meshRect == rect)
+        {
+            CharacterMesh.Restore();
+            return;
+        }
+
+        var placed = new List<PlacedTextRun>();
+        measurer ??= TextLayout.Measurer;
+        Layout(placed, measurer);
+        CharacterMesh.Rebuild(placed, measurer);
+        _meshTextVersion = _textVersion;
+        _meshRect = rect;
+    }
+
+    /// <summary>Draws the text from the changed vertices of <see cref="CharacterMesh"/> until the next layout.</summary>
+    public void UpdateGeometry()
+    {
+        CharacterMesh.IsModified = true;
+        Touch();
     }
 
     /// <summary>The width of the longest line without wrapping, in canvas units.</summary>

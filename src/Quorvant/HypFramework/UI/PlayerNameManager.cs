@@ -1,0 +1,46 @@
+using Quorvant.Engine;
+using Quorvant.Engine.UI;
+using Quorvant.HypFramework.Core;
+
+namespace Quorvant.HypFramework.UI;
+
+/// <summary>The player's name: stored under "PlayerName" at every change and kept in step with up to two name fields.</summary>
+public sealed class PlayerNameManager : Behaviour
+{
+    #pragma warning disable IDE1006 // the key's name as the game's data knows it
+    public const string PPKey_PlayerName = "PlayerName";
+    #pragma warning restore IDE1006
+    public const string DEFAULT_NAME = "Player";
+
+    public string PlayerName = DEFAULT_NAME;
+    public readonly SafeEvent<string> OnPlayerNameChanged = new();
+    public InputField? PlayerNameInputField;
+    public RichTextInputField? PlayerNameInputField_RichText;
+
+    public static PlayerNameManager? Instance => SceneSingleton<PlayerNameManager>.Instance;
+
+    protected override void Start()
+    {
+        PlayerNameInputField?.OnValueChanged.AddListener(SetPlayerName);
+        PlayerNameInputField_RichText?.OnValueChanged.AddListener(SetPlayerName);
+        OnPlayerNameChanged.AddListener(OnPlayerNameChangedListener);
+        LoadName();
+    }
+
+    public void LoadName() => SetPlayerName(Preferences.GetString(PPKey_PlayerName, DEFAULT_NAME));
+
+    public void SetPlayerName(string name)
+    {
+        PlayerName = name;
+        SaveName();
+        OnPlayerNameChanged.Invoke(name);
+    }
+
+    public void SaveName() => Preferences.SetString(PPKey_PlayerName, PlayerName);
+
+    public void OnPlayerNameChangedListener(string name)
+    {
+        if (PlayerNameInputField is not null && PlayerNameInputField.Text != name) PlayerNameInputField.Text = name;
+        if (PlayerNameInputField_RichText is not null && PlayerNameInputField_RichText.Text != name) PlayerNameInputField_RichText.Text = name;
+    }
+}

@@ -144,7 +144,7 @@ public class InputManagerDoubleAxisAim : GameplayBehaviourBaseUpdateable
 
     private void UpdateHorizontalStage()
     {
-        if (IsPressed())
+        if (CrossMobileInputUtilityHyp.IsFirstPointerDown)
         {
             if (SliderVertical.IsAlive()) SliderVertical.Value = 0f;
             SetVerticalShown(true);
@@ -160,7 +160,7 @@ public class InputManagerDoubleAxisAim : GameplayBehaviourBaseUpdateable
 
     private void UpdateVerticalStage()
     {
-        if (IsPressed())
+        if (CrossMobileInputUtilityHyp.IsFirstPointerDown)
         {
             StopAiming(false);
             var point = new Vector3(HandleX(), HandleY(), 0f);
@@ -189,9 +189,6 @@ public class InputManagerDoubleAxisAim : GameplayBehaviourBaseUpdateable
     {
         if (SliderVertical.IsAlive()) SliderVertical.SceneObject.SetActive(shown);
     }
-
-    private static bool IsPressed() =>
-        Input.GetMouseButtonDown(0) || (Input.Source.Touches.Count > 0 && Input.GetTouch(0).Phase == TouchPhase.Began);
 
     private IEnumerator FadeCRT()
     {

@@ -105,9 +105,9 @@ public static class RunnerScene
         var input = runner.AddComponent<HorizontalPositionInput>();
         input.TouchInputSpeed = 0.012f;
         input.KeyboardInputSpeed = 6f;
-        var steering = runner.AddComponent<RunnerSteering>();
+        var steering = runner.AddComponent<SteeringRelay>();
         steering.SteeringInput = input;
-        steering.Movement = movement;
+        steering.OnSteer.AddBinding(movement, nameof(GenericStraightRunnerMovementController.Move));
 
         var humanoid = HumanoidParts.Create("Character", Vector3.Zero, Quaternion.Identity, HumanoidColors.Default with { Shirt = new Color(0.2f, 0.5f, 0.95f) });
         var follower = humanoid.Root.AddComponent<GroundFollower>();

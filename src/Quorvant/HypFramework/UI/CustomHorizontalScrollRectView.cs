@@ -101,7 +101,7 @@ public sealed class CustomHorizontalScrollRectView : Behaviour, IIndexProvider
         {
             foreach (var item in content.GetComponentsInChildren<CustomHorizontalScrollRectViewItem>())
             {
-                if (item.IsActiveAndEnabled) _itemViewList.Add(item);
+                if (item.SceneObject.ActiveInHierarchy) _itemViewList.Add(item);
             }
         }
 

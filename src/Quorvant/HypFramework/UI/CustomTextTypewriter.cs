@@ -155,8 +155,13 @@ public sealed class CustomTextTypewriter : Behaviour
         return result.ToString();
     }
 
+    // A word; when it ends in '=', the white space after it and the value word belong to it.
     private static int SkipWord(string text, int i)
     {
+        int start = i;
+        while (i < text.Length && text[i] != '>' && !char.IsWhiteSpace(text[i])) i++;
+        if (i == start || text[i - 1] != '=') return i;
+        while (i < text.Length && char.IsWhiteSpace(text[i])) i++;
         while (i < text.Length && text[i] != '>' && !char.IsWhiteSpace(text[i])) i++;
         return i;
     }

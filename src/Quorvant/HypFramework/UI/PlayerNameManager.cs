@@ -4,7 +4,10 @@ using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.UI;
 
-/// <summary>The player's name: stored under "PlayerName" at every change and kept in step with up to two name fields.</summary>
+/// <summary>
+/// The player's name: stored under "PlayerName" at every change and kept in step with up to two name fields (the
+/// other field is updated without reporting back, so each edit is stored and raised once).
+/// </summary>
 public sealed class PlayerNameManager : Behaviour
 {
     #pragma warning disable IDE1006 // the key's name as the game's data knows it
@@ -40,7 +43,7 @@ public sealed class PlayerNameManager : Behaviour
 
     public void OnPlayerNameChangedListener(string name)
     {
-        if (PlayerNameInputField is not null && PlayerNameInputField.Text != name) PlayerNameInputField.Text = name;
-        if (PlayerNameInputField_RichText is not null && PlayerNameInputField_RichText.Text != name) PlayerNameInputField_RichText.Text = name;
+        if (PlayerNameInputField is not null && PlayerNameInputField.Text != name) PlayerNameInputField.SetTextWithoutNotify(name);
+        if (PlayerNameInputField_RichText is not null && PlayerNameInputField_RichText.Text != name) PlayerNameInputField_RichText.SetTextWithoutNotify(name);
     }
 }

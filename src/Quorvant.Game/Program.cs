@@ -1,3 +1,4 @@
+using Quorvant.DeveloperOptions;
 using Quorvant.Engine;
 using Quorvant.Engine.Debug;
 using Quorvant.Engine.Desktop;
@@ -58,6 +59,7 @@ public static class Program
         Preferences.Store = new FilePreferenceStore(FilePreferenceStore.DefaultPath(scene));
 
         SceneCatalog.RegisterWithSceneManager();
+        TunableRegistry.RegisterGameAssembly(typeof(Program).Assembly);
         DebugDraw.Enabled = options.DebugDrawing;
         var host = new DesktopHostOptions
         {

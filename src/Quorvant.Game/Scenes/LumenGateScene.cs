@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvant.DeveloperOptions;
 using Quorvant.Engine;
 using Quorvant.Engine.Audio;
 using Quorvant.Engine.Physics;
@@ -66,6 +67,7 @@ public static class LumenGateScene
         AddScore(ui);
         AddFeedback(game, spawnPoint, glassTemplate);
         InterfaceParts.RegisterInputBlocker(templates);
+        AddDeveloperOptions(materials, ringCenter);
     }
 
     private static void SetLighting()
@@ -239,6 +241,18 @@ public static class LumenGateScene
         var floatingTexts = score.AddComponent<FloatingTextUI>();
         floatingTexts.FloatingTextWordTemplate = ui.PointsTemplate;
         floatingTexts.FloatingTextScreenMiddleRoot = ui.FloatingRoot;
+    }
+
+    /// <summary>The hidden developer options with the mode's page: ball interval, ring speed, slow motion, cannon colour.</summary>
+    private static void AddDeveloperOptions(SharedMaterials materials, SceneObject ringCenter)
+    {
+        var data = new DeveloperOptionsDataManager { Name = "Developer Options" };
+        data.FeatureList.Add(LumenGateDeveloperOptions.Create());
+        var controller = DeveloperOptionsParts.Add(data);
+        var bridge = controller.SceneObject.AddComponent<LumenGateDeveloperOptionsBridge>();
+        bridge.FeatureID = LumenGateDeveloperOptions.FEATURE_ID;
+        bridge.RingController = ringCenter.GetComponent<LumenGateRingController>();
+        bridge.CannonMaterial = materials.Cannon;
     }
 
     /// <summary>Haptics, sounds and bursts.</summary>

@@ -10,6 +10,7 @@ namespace Quorvant.Modes.LumenGate;
 /// <see cref="DelayBetweenFiring"/> seconds of game time, counts the shots of the level and tells the faces, the
 /// score and the haptics about each ball.
 /// </summary>
+[Tunable]
 public class LumenGateCannonManager : GameplayBehaviourBase
 {
     public const string SPAWN_ROUTINE = "SpawnCRT";
@@ -24,7 +25,7 @@ public class LumenGateCannonManager : GameplayBehaviourBase
     public float InitialDelay;
 
     /// <summary>Game seconds between shots.</summary>
-    public float DelayBetweenFiring = 2f;
+    [Tunable] public float DelayBetweenFiring = 2f;
 
     private float _lastDelayBetweenFiring;
     [NonSerialized] private WaitSeconds? _wfs;

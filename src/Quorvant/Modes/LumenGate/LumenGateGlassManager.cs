@@ -13,6 +13,7 @@ namespace Quorvant.Modes.LumenGate;
 /// check, attaches figures inside to their ring and detaches the others, and wins the level (with a slow-motion ramp)
 /// when none is left.
 /// </summary>
+[Tunable]
 public class LumenGateGlassManager : GameplayBehaviourBase
 {
     public const string SLOW_ROUTINE = "SlowCRT";
@@ -37,7 +38,7 @@ public class LumenGateGlassManager : GameplayBehaviourBase
     /// <summary>Authoring preview only.</summary>
     public List<GlassSpawnData> PreviewGlassSpawnDataList = new();
 
-    public bool UseSlowTime = true;
+    [Tunable] public bool UseSlowTime = true;
 
     /// <summary>Shape of the slow-motion ramp over normalised time (0 is full speed, 1 the end time scale).</summary>
     public AnimationCurve TimeScaleSlowCurve = new();
@@ -45,7 +46,7 @@ public class LumenGateGlassManager : GameplayBehaviourBase
     public float TimeScaleSlowEndTime = 0.1f;
 
     /// <summary>Length of the ramp in unscaled seconds.</summary>
-    public float TimeScaleSlowDuration = 0.25f;
+    [Tunable] public float TimeScaleSlowDuration = 0.25f;
 
     /// <summary>Share of the figures picked at setup to watch the camera while flying.</summary>
     public float ChanceToWatchInCamera = 0.1f;

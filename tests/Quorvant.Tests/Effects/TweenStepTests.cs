@@ -4,6 +4,7 @@ using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Engine.UI;
 using Quorvant.HypFramework.Colors;
+using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Effects;
 using ExecutionType = Quorvant.HypFramework.Effects.TweenEffectBase.ExecutionType;
 
@@ -258,5 +259,32 @@ public sealed class TweenStepTests : IDisposable
         light.Execute();
         Assert.Single(finishes);
         Assert.Equal("LightColorTweenEffect - no light registered as \"Missing\" on Tint", Assert.Single(_harness.LogSink.Errors));
+    }
+
+    [Fact]
+    public void TweenTransformIndexed_MovesTheCameraToTheListedPose_AndARestartHeadsForTheNewIndex()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var manager = new SceneObject("CameraManager").AddComponent<CameraManager>();
+        manager.Camera = camera;
+        manager.CameraTransform = camera.Transform;
+        var owner = new SceneObject("Views");
+        owner.SetActive(false);
+        var views = owner.AddComponent<TweenTransformIndexedEffect>();
+        views.SetTargetTransformToMainCamera = true;
+        views.TransformList.Add(_start);
+        views.TransformList.Add(_end);
+        owner.SetActive(true);
+        _end.Rotation = Rotations.Euler(0f, 90f, 0f);
+
+        views.SetupToIndex(1);
+        _harness.StepSeconds(0.25f);
+        Assert.InRange(camera.Transform.Position.X, 0.5f, 9.5f);
+        views.SetupToIndex(0);
+        _harness.StepSeconds(0.6f);
+
+        Assert.Same(camera.Transform, views.TargetTransform);
+        Assert.Equal(_start.Position, camera.Transform.Position);
+        Assert.Equal(0, views.CurrentIndex);
     }
 }

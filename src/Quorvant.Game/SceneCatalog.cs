@@ -73,6 +73,7 @@ public static class SceneCatalog
         Register(PaintingScene.NAME, PaintingScene.Build);
         Register(RunnerScene.NAME, RunnerScene.Build);
         Register(GridScene.NAME, GridScene.Build);
+        Register(CurveScene.NAME, CurveScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

@@ -3,7 +3,7 @@ using Quorvant.Engine;
 using Quorvant.Engine.UI;
 using Quorvant.HypFramework.Economy;
 
-namespace Quorvant.Game.Scenes.Runner;
+namespace Quorvant.Game.Scenes.Shared;
 
 /// <summary>Shows the player's coins, following every change.</summary>
 public sealed class CoinCountLabel : Behaviour

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Testing;
+using Quorvant.Game.Scenes;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Economy;
+using Quorvant.Modes.Templates;
+using static Quorvant.Tests.ScenePlayer;
+
+namespace Quorvant.Tests.Modes.Templates;
+
+/// <summary>Plays the executable's curve scene: tap to play, drag right into the open right lane, ride the road to its end.</summary>
+public class CurveSceneTests
+{
+    [Fact]
+    public void Player_DragsIntoTheRightLane_CollectsItsGems_AndWinsAtTheRoadsEnd()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(CurveScene.Build, CurveScene.NAME);
+        harness.Step();
+        Tap(harness, new Vector2(270f, 500f));
+        Assert.True(GameplayManager.Instance!.IsInGameplay);
+        var level = SceneManager.FindFirst<GenericCurveLevelController>()!;
+        Assert.Equal(18, level.InstanceList.Count);
+        Assert.NotNull(level.LevelInstance);
+        Assert.Empty(harness.LogSink.Warnings);
+
+        harness.InputSource.MousePosition = new Vector2(200f, 300f);
+        harness.InputSource.PressMouseButton(0);
+        harness.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            harness.InputSource.MousePosition += new Vector2(40f, 0f);
+            harness.Step();
+        }
+
+        harness.InputSource.ReleaseMouseButton(0);
+        harness.Step();
+        var mover = SceneManager.FindFirst<GenericCurveMovementController>()!;
+        Assert.Equal(mover._xLimits.Y, mover.XCurrent);
+
+        Assert.True(harness.StepUntil(() => GameplayManager.Instance.IsGameStateFinished, 1500));
+        Assert.True(GameplayManager.Instance.IsGameWon);
+        Assert.Equal(1f, level.GetTForDistance(mover.DistanceCurrent));
+        // The lane's first gem stands at the start, passed before the runner got there.
+        Assert.Equal(7, CurrencyController.Instance!.CurrentCurrency);
+    }
+}

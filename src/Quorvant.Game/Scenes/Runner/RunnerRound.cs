@@ -20,11 +20,7 @@ public sealed class RunnerRound : GameplayBehaviourBase
 
     public override void Setup()
     {
-        if (Body is not null)
-        {
-            Body.Position = StartPosition;
-            Body.Transform.Position = StartPosition;
-        }
+        if (Body is not null) Body.Position = StartPosition;
 
         Movement?.Setup();
         Animator?.SetFloat("Speed", 1f);

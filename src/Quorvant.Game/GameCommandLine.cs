@@ -24,6 +24,7 @@ public static class GameCommandLine
           --msaa 0|4           edge smoothing samples per pixel (default 4; the window offers no 2x)
           --uncapped           no frame-rate cap and no vertical sync, for measuring frame times
           --gizmos             start with debug drawing on (F1 switches it)
+          --dev                a development run: the editor test keys act (so they do in a Debug build)
           --check-image FILE   exit 0 when FILE is a picture of more than one colour, 1 otherwise
           --check-brush        open the window, paint with the brush shaders on the GPU and on the CPU
                                reference, exit 0 when the two pictures agree, 1 otherwise
@@ -47,6 +48,9 @@ public static class GameCommandLine
                     break;
                 case "--gizmos":
                     options.DebugDrawing = true;
+                    break;
+                case "--dev":
+                    options.Dev = true;
                     break;
                 case "--help":
                 case "-h":

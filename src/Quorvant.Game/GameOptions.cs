@@ -10,6 +10,9 @@ public sealed class GameOptions
 
     public bool Help { get; set; }
 
+    /// <summary>A development run: the editor test keys act (a Debug build is one too).</summary>
+    public bool Dev { get; set; }
+
     /// <summary>Start with debug drawing on.</summary>
     public bool DebugDrawing { get; set; }
 

@@ -7,6 +7,12 @@ namespace Quorvant.Game;
 
 public static class Program
 {
+#if DEBUG
+    private const bool IS_DEBUG_BUILD = true;
+#else
+    private const bool IS_DEBUG_BUILD = false;
+#endif
+
     public static int Main(string[] args)
     {
         if (!GameCommandLine.TryParse(args, out var options, out string error))
@@ -61,6 +67,7 @@ public static class Program
         SceneCatalog.RegisterWithSceneManager();
         TunableRegistry.RegisterGameAssembly(typeof(Program).Assembly);
         DebugDraw.Enabled = options.DebugDrawing;
+        Application.IsEditor = options.Dev || IS_DEBUG_BUILD;
         var host = new DesktopHostOptions
         {
             Width = options.WindowWidth,

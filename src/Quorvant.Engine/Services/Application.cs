@@ -37,6 +37,12 @@ public static class Application
     public static string Platform { get; set; } = DefaultPlatform();
 
     /// <summary>Asks the host to close the application at the end of the current frame.</summary>
+    /// <summary>
+    /// A development run, standing for the editor: tools that exist only while developing (the editor test keys) act
+    /// only when it is set. The desktop sets it for <c>--dev</c> and for a Debug build; default false.
+    /// </summary>
+    public static bool IsEditor { get; set; }
+
     public static void Quit() => QuitRequested?.Invoke();
 
     /// <summary>Called by the host once when it is closing: raises <see cref="Quitting"/>, then saves preferences.</summary>
@@ -64,6 +70,7 @@ public static class Application
         IsPlaying = true;
         SystemLanguage = "English";
         Platform = DefaultPlatform();
+        IsEditor = false;
     }
 
     private static string DefaultVersion()

@@ -243,16 +243,15 @@ public static class LumenGateScene
         floatingTexts.FloatingTextScreenMiddleRoot = ui.FloatingRoot;
     }
 
-    /// <summary>The hidden developer options with the mode's page: ball interval, ring speed, slow motion, cannon colour.</summary>
+    /// <summary>The hidden developer options with the mode's page (ball interval, ring speed, slow motion, cannon colour) and its feature sets.</summary>
     private static void AddDeveloperOptions(SharedMaterials materials, SceneObject ringCenter)
     {
-        var data = new DeveloperOptionsDataManager { Name = "Developer Options" };
-        data.FeatureList.Add(LumenGateDeveloperOptions.Create());
-        var controller = DeveloperOptionsParts.Add(data);
+        var controller = DeveloperOptionsParts.Add(LumenGateDeveloperOptions.CreateFeatureSets(), LumenGateDeveloperOptions.Create());
         var bridge = controller.SceneObject.AddComponent<LumenGateDeveloperOptionsBridge>();
         bridge.FeatureID = LumenGateDeveloperOptions.FEATURE_ID;
         bridge.RingController = ringCenter.GetComponent<LumenGateRingController>();
         bridge.CannonMaterial = materials.Cannon;
+        LumenGateDeveloperOptions.AddVariants(controller.SceneObject, materials.Cannon, ringCenter);
     }
 
     /// <summary>Haptics, sounds and bursts.</summary>

@@ -21,7 +21,7 @@ public class DeveloperOptionsPanelTests
         var data = new DeveloperOptionsDataManager();
         data.FeatureList.AddRange(features);
         DeveloperOptionsController? controller = null;
-        harness.LoadScene(_ => controller = DeveloperOptionsParts.Add(data));
+        harness.LoadScene(_ => controller = DeveloperOptionsParts.AddPanel(data));
         harness.Step();
         return controller!;
     }

@@ -66,4 +66,26 @@ public class LumenGateDeveloperOptionsTests
         Assert.Equal((1f, false), (glass.TimeScaleSlowDuration, glass.UseSlowTime));
         Assert.Equal(-1.2f, SceneManager.FindFirst<LumenGateRingController>()!.Input!.TouchInputSpeed);
     }
+
+    [Fact]
+    public void FeatureSetSlider_OnTheGeneralPage_SwitchesTheScenesVariants()
+    {
+        using var harness = Load();
+        var panel = DeveloperOptionsController.Instance!;
+        panel.SetVisible(true);
+        harness.Step();
+        var generalButton = panel.View!.FeatureRootTransform!.GetChild(1).GetComponent<Engine.UI.RectLayout>()!;
+        ScenePlayer.Tap(harness, generalButton.ScreenRect.Center);
+        var slider = RowTitled<DeveloperOptionsPropertyViewLimitedInt>("Feature set").Slider!;
+        var barrel = SceneManager.FindObject("Barrel")!.GetComponent<Engine.Rendering.Renderer>()!;
+        var stud = SceneManager.FindObject("Stud0")!;
+
+        slider.Value = 0f;
+        Assert.Equal(("Gold Cannon", true), (barrel.SharedMaterial!.Name, stud.ActiveSelf));
+        slider.Value = 1f;
+        Assert.False(stud.ActiveSelf);
+        slider.Value = -1f;
+        Assert.NotEqual("Gold Cannon", barrel.SharedMaterial!.Name);
+        Assert.True(stud.ActiveSelf);
+    }
 }

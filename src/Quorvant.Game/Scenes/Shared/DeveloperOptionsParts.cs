@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvant.DeveloperOptions;
 using Quorvant.Engine;
 using Quorvant.Engine.UI;
+using Quorvant.FeatureSet;
 
 namespace Quorvant.Game.Scenes.Shared;
 
@@ -30,8 +31,26 @@ public static class DeveloperOptionsParts
     private static readonly Color TEXT = new(1f, 1f, 1f);
     private static readonly Color DIM_TEXT = new(1f, 1f, 1f, 0.7f);
 
-    /// <summary>Adds the panel for <paramref name="data"/>'s features; it opens on the "Devops" tap code.</summary>
-    public static DeveloperOptionsController Add(DeveloperOptionsDataManager data)
+    /// <summary>
+    /// Adds the panel for <paramref name="modeFeatures"/> (none for a scene without its own) followed by the "General"
+    /// page (frame-rate readout, and the feature-set switcher when <paramref name="featureSets"/> are given), the
+    /// frame-rate readout and the editor test keys. The panel opens on the "Devops" tap code.
+    /// </summary>
+    public static DeveloperOptionsController Add(FeatureSetDataManager? featureSets = null, params DeveloperOptionsDataSO[] modeFeatures)
+    {
+        var data = new DeveloperOptionsDataManager { Name = "Developer Options" };
+        data.FeatureList.AddRange(modeFeatures);
+        data.FeatureList.Add(GeneralDeveloperOptionsBridge.CreateFeature(featureSets?.FeatureSetDataList.Count ?? 0));
+        var controller = AddPanel(data);
+        var general = controller.SceneObject.AddComponent<GeneralDeveloperOptionsBridge>();
+        general.FeatureID = GeneralDeveloperOptionsBridge.FEATURE_ID;
+        general.FrameRateDisplay = FrameRateParts.Add();
+        EditorKeyParts.Add(controller.SceneObject, featureSets);
+        return controller;
+    }
+
+    /// <summary>The panel alone, for <paramref name="data"/>'s features.</summary>
+    public static DeveloperOptionsController AddPanel(DeveloperOptionsDataManager data)
     {
         var root = new SceneObject("Developer Options");
         var templates = new SceneObject("Developer Options Templates", root.Transform);

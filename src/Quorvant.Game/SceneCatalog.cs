@@ -74,6 +74,7 @@ public static class SceneCatalog
         Register(RunnerScene.NAME, RunnerScene.Build);
         Register(GridScene.NAME, GridScene.Build);
         Register(CurveScene.NAME, CurveScene.Build);
+        Register(InterfaceScene.NAME, InterfaceScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

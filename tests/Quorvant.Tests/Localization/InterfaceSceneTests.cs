@@ -1,0 +1,50 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Platform;
+using Quorvant.Engine.Testing;
+using Quorvant.Engine.UI;
+using Quorvant.Game.Scenes;
+using Quorvant.HypFramework.Localization;
+
+namespace Quorvant.Tests.Localization;
+
+public class InterfaceSceneTests
+{
+    private static string TextOf(string objectName) => SceneManager.FindObject(objectName)!.GetComponent<RichTextLabel>()!.Text;
+
+    [Fact]
+    public void TheLanguageButton_SwitchesLabelsFontsAndTheFlag_AndTheChoiceIsStored()
+    {
+        using var harness = new EngineHarness();
+        DeviceInfo.LocaleIdOverride = "en_GB";
+        harness.LoadScene(InterfaceScene.Build, InterfaceScene.NAME);
+        harness.Step(3);
+        Assert.Equal("Interface gallery", TextOf("title"));
+        var flag = SceneManager.FindObject("Flag")!.GetComponent<Image>()!;
+        var englishFlag = flag.Sprite;
+
+        for (int i = 0; i < 3; i++) ScenePlayer.Click(harness, "language_nextButton");
+
+        Assert.Equal("Галерея интерфейса", TextOf("title"));
+        Assert.Equal("Русский", TextOf("NativeName"));
+        Assert.Equal("DejaVu Sans Cyrillic", SceneManager.FindObject("title")!.GetComponent<RichTextLabel>()!.Font!.Name);
+        Assert.NotSame(englishFlag, flag.Sprite);
+        Assert.Equal("ru", Preferences.GetString(SaveLoadManager.LANGUAGE_KEY));
+        Assert.Equal(new[] { "SaveLoadManager - no value for key \"language\"" }, harness.LogSink.Errors);
+    }
+
+    [Fact]
+    public void TheSettingsButton_OpensTheSoundAndHapticsButtons_WhichFollowTheLanguage()
+    {
+        using var harness = new EngineHarness();
+        DeviceInfo.LocaleIdOverride = "de";
+        harness.LoadScene(InterfaceScene.Build, InterfaceScene.NAME);
+        harness.Step(3);
+
+        ScenePlayer.Click(harness, "settingsButton");
+        ScenePlayer.Click(harness, "sound_onButton");
+
+        Assert.Equal("Ton AUS", TextOf("sound_on"));
+        LocalizationRuntimeManager.Instance.SetLanguage("es");
+        Assert.Equal("Sonido NO", TextOf("sound_on"));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quorvant.HypFramework.Economy;
+
+/// <summary>A racer on the leaderboard.</summary>
+public interface IEntityID
+{
+    string GetName();
+
+    bool IsPlayer();
+}

@@ -77,7 +77,12 @@ public static class Program
             Msaa = options.Msaa,
             Uncapped = options.Uncapped,
         };
-        return DesktopHost.Run(host, () => SceneManager.LoadScene(scene));
+        return DesktopHost.Run(host, () =>
+        {
+            PublishingHost.Install(scene);
+            SceneManager.LoadScene(scene);
+            PublishingHost.ShowAdvertFromEnvironment();
+        });
     }
 
     private static int CheckBrush()

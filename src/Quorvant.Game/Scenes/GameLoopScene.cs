@@ -105,17 +105,27 @@ public static class GameLoopScene
         AddBackdrop(wonScreen);
         AddTitle(wonScreen, "Level complete!", new Vector2(0f, 160f), 50f);
         AddLevelLabel(wonScreen, new Vector2(0f, 250f), 34f);
-        AddButton(wonScreen, "Next level", new Vector2(0f, -120f), new Vector2(300f, 84f), WIN).OnClick
-            .AddBinding(postOver, nameof(State.ChangeToThisState));
+        var nextLevel = AddButton(wonScreen, "Next level", new Vector2(0f, -120f), new Vector2(300f, 84f), WIN);
+        nextLevel.OnClick.AddBinding(postOver, nameof(State.ChangeToThisState));
 
         AddBackdrop(lostScreen);
         AddTitle(lostScreen, "Level failed", new Vector2(0f, 160f), 50f);
         AddLevelLabel(lostScreen, new Vector2(0f, 250f), 34f);
-        AddButton(lostScreen, "Try again", new Vector2(0f, -120f), new Vector2(300f, 84f), LOSE).OnClick
-            .AddBinding(postOver, nameof(State.ChangeToThisState));
+        var tryAgain = AddButton(lostScreen, "Try again", new Vector2(0f, -120f), new Vector2(300f, 84f), LOSE);
+        tryAgain.OnClick.AddBinding(postOver, nameof(State.ChangeToThisState));
+
+        AddPublishing(gameplayManager, nextLevel, tryAgain, lostScreen);
 
         // The full-screen input blocker, made on first use.
         InterfaceParts.RegisterInputBlocker(templates);
+    }
+
+    /// <summary>Adverts and analytics: paced interstitials after results, rewarded videos on the lost screen, a skip button 8 s into each level.</summary>
+    private static void AddPublishing(GameplayManager gameplayManager, Button nextLevel, Button tryAgain, SceneObject lostScreen)
+    {
+        var ads = PublishingParts.Add(gameplayManager, skipDelaySeconds: 8f);
+        PublishingParts.ContinueThroughAdverts(ads, nextLevel, tryAgain);
+        PublishingParts.AddGameOverRewardButtons(ads, lostScreen, new Vector2(0f, -330f));
     }
 
     private static void LevelRedCube(SceneObject level)

@@ -66,6 +66,7 @@ public static class LumenGateScene
         AddPalettes(materials, background, ballTrail, ui);
         AddScore(ui);
         AddFeedback(game, spawnPoint, glassTemplate);
+        AddPublishing(game, ui);
         InterfaceParts.RegisterInputBlocker(templates);
         AddDeveloperOptions(materials, ringCenter);
     }
@@ -252,6 +253,13 @@ public static class LumenGateScene
         bridge.RingController = ringCenter.GetComponent<LumenGateRingController>();
         bridge.CannonMaterial = materials.Cannon;
         LumenGateDeveloperOptions.AddVariants(controller.SceneObject, materials.Cannon, ringCenter);
+    }
+
+    /// <summary>Adverts and analytics: an interstitial after every third finished level, a rewarded skip button 20 s into each level.</summary>
+    private static void AddPublishing(GameParts game, InterfaceRefs ui)
+    {
+        var ads = PublishingParts.Add(game.Gameplay);
+        PublishingParts.ContinueThroughAdverts(ads, ui.NextLevel, ui.TryAgain);
     }
 
     /// <summary>Haptics, sounds and bursts.</summary>
@@ -458,6 +466,8 @@ public static class LumenGateScene
         public RectLayout PointsTarget = null!;
         public Transform ScoreOrigin = null!;
         public List<Graphic> Tinted = new();
+        public Button NextLevel = null!;
+        public Button TryAgain = null!;
     }
 
     private static InterfaceRefs BuildInterface(GameStateSet states, GameplayManager gameplayManager, SceneObject menuScenery)
@@ -542,14 +552,14 @@ public static class LumenGateScene
         refs.NewRecord = InterfaceParts.Title(won, "New best score!", new Vector2(0f, 56f), 30f, ACCENT).SceneObject;
         InterfaceParts.Label(won, "BEST", new Vector2(0f, -6f), new Vector2(200f, 30f), 22f, DIM_TEXT);
         refs.BestScoreWon = InterfaceParts.Title(won, "0", new Vector2(0f, -42f), 40f, TEXT, 240f);
-        InterfaceParts.Button(won, "Next level", new Vector2(0f, -170f), new Vector2(300f, 86f), ACCENT, TEXT).OnClick
-            .AddBinding(states.PostOver, nameof(State.ChangeToThisState));
+        refs.NextLevel = InterfaceParts.Button(won, "Next level", new Vector2(0f, -170f), new Vector2(300f, 86f), ACCENT, TEXT);
+        refs.NextLevel.OnClick.AddBinding(states.PostOver, nameof(State.ChangeToThisState));
 
         // Lost: the mode has no loss, but the state exists.
         InterfaceParts.Backdrop(lost, PANEL);
         InterfaceParts.Title(lost, "Level failed", new Vector2(0f, 120f), 50f, TEXT);
-        InterfaceParts.Button(lost, "Try again", new Vector2(0f, -120f), new Vector2(300f, 86f), ACCENT, TEXT).OnClick
-            .AddBinding(states.PostOver, nameof(State.ChangeToThisState));
+        refs.TryAgain = InterfaceParts.Button(lost, "Try again", new Vector2(0f, -120f), new Vector2(300f, 86f), ACCENT, TEXT);
+        refs.TryAgain.OnClick.AddBinding(states.PostOver, nameof(State.ChangeToThisState));
         return refs;
     }
 

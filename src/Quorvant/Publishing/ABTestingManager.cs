@@ -12,6 +12,7 @@ public class ABTestingManager : Behaviour
     public List<SetupableDataPerCohort> SetupableDataPerCohortList = new();
 
     private bool _didSetup;
+    private QuorvantPellamCohortManager? _awaitedCohorts;
 
     public static ABTestingManager? Instance => SceneSingleton<ABTestingManager>.Instance;
 
@@ -69,6 +70,7 @@ public class ABTestingManager : Behaviour
         var cohorts = QuorvantPellamCohortManager.Instance;
         if (cohorts is not null && cohorts.CohortIndex == -1)
         {
+            _awaitedCohorts = cohorts;
             cohorts.OnCohortIndexSet.AddListener(HandleCohortIndexSet);
             return;
         }
@@ -78,7 +80,7 @@ public class ABTestingManager : Behaviour
 
     protected override void OnDestroy()
     {
-        QuorvantPellamCohortManager.Instance?.OnCohortIndexSet.RemoveListener(HandleCohortIndexSet);
+        _awaitedCohorts?.OnCohortIndexSet.RemoveListener(HandleCohortIndexSet);
         SceneSingleton<ABTestingManager>.Release(this);
     }
 

@@ -69,6 +69,7 @@ public class GameplayRVPlacementManager : Behaviour
     public DateTime LastWatchDateTime;
 
     private bool _isShownBeforePause;
+    private bool _isSetUp;
 
     public static GameplayRVPlacementManager? Instance => SceneSingleton<GameplayRVPlacementManager>.Instance;
 
@@ -85,6 +86,8 @@ public class GameplayRVPlacementManager : Behaviour
             LastWatchDateTime = ParseStamp(LastWatchedDateTimeString);
         }
 
+        if (_isSetUp) return;
+        _isSetUp = true;
         SkipButton?.OnClick.AddListener(OnSkipButtonClicked);
         GameplayManager.Instance?.OnGameStateChanged.AddListener(OnGameStateChanged);
         QuorvantPellamAdsManager.Instance?.OnRewardVideoCompletedEvent.AddListener(HandleRewardVideoCompleted);
@@ -135,10 +138,11 @@ public class GameplayRVPlacementManager : Behaviour
 
     protected override void OnDestroy()
     {
+        SceneSingleton<GameplayRVPlacementManager>.Release(this);
+        if (!_isSetUp) return;
         SkipButton?.OnClick.RemoveListener(OnSkipButtonClicked);
         GameplayManager.Instance?.OnGameStateChanged.RemoveListener(OnGameStateChanged);
         QuorvantPellamAdsManager.Instance?.OnRewardVideoCompletedEvent.RemoveListener(HandleRewardVideoCompleted);
-        SceneSingleton<GameplayRVPlacementManager>.Release(this);
     }
 
     // A stamp that doesn't follow the pattern (edited or damaged data) reads as "never" instead of stopping start-up.

@@ -16,6 +16,7 @@ public abstract class ProgressionAnalyticsBridgeBase : Behaviour
     public bool IncludeGameEndEvents;
 
     private bool _isLevelEndReported;
+    private bool _isFollowingGameEnds;
 
     protected abstract void ReportSessionStart();
 
@@ -31,7 +32,8 @@ public abstract class ProgressionAnalyticsBridgeBase : Behaviour
         if (gameplay is null) return;
         gameplay.OnSessionStart.AddListener(ReportSessionStart);
         gameplay.OnGameStart.AddListener(HandleGameStart);
-        if (IncludeGameEndEvents)
+        _isFollowingGameEnds = IncludeGameEndEvents;
+        if (_isFollowingGameEnds)
         {
             gameplay.OnGameOver.AddListener(HandleGameOver);
             gameplay.OnGameWon.AddListener(HandleGameWon);
@@ -46,8 +48,12 @@ public abstract class ProgressionAnalyticsBridgeBase : Behaviour
         if (gameplay is null) return;
         gameplay.OnSessionStart.RemoveListener(ReportSessionStart);
         gameplay.OnGameStart.RemoveListener(HandleGameStart);
-        gameplay.OnGameOver.RemoveListener(HandleGameOver);
-        gameplay.OnGameWon.RemoveListener(HandleGameWon);
+        if (_isFollowingGameEnds)
+        {
+            gameplay.OnGameOver.RemoveListener(HandleGameOver);
+            gameplay.OnGameWon.RemoveListener(HandleGameWon);
+        }
+
         gameplay.OnUnsetup.RemoveListener(HandleUnsetup);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Publishing;
 using Quorvant.Engine.Testing;
 using Quorvant.Engine.UI;
 using Quorvant.Game.Scenes;
@@ -63,7 +64,10 @@ public class GameLoopSceneTests
 
         Click(harness, "WinButton");
         Click(harness, "Next levelButton");
+        // The third finished level is followed by an interstitial; the next level comes when it closes.
         harness.Step();
+        Assert.True(GameLogic.Instance!.CurrentState is GameStatePostOver);
+        Assert.True(PublisherServices.Recording.CloseInterstitial());
         Assert.Equal("Level 3", LevelText("GameplayScreen"));
         Assert.Equal("Blue Spheres(Clone)", LevelObjectName());
         Assert.Single(GameplayBehaviourLevelOnStartMenu.Instance!.LevelParent!.Children);

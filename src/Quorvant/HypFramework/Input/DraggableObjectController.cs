@@ -47,7 +47,6 @@ public class DraggableObjectController : GameplayBehaviourBase
     {
         if (!TryGetRay(position, out var ray)) return;
 
-        _hits ??= new RaycastHit[MAX_PICK_HITS];
         int count = Physics.RaycastNonAlloc(ray, _hits, float.PositiveInfinity, _draggableObjectsCastLayerMask);
         for (int i = 0; i < count; i++)
         {

@@ -2,7 +2,7 @@ namespace Quorvant.Engine.Testing;
 
 /// <summary>
 /// Runs the engine headless for a test: resets every engine static, captures the log, scripts input,
-/// keeps preferences in memory and steps frames with a fixed delta. Dispose it at the end of the test.
+/// keeps preferences in memory, reports the locale "en" and steps frames with a fixed delta. Dispose it at the end of the test.
 /// </summary>
 public sealed class EngineHarness : IDisposable
 {
@@ -14,6 +14,8 @@ public sealed class EngineHarness : IDisposable
     {
         EngineLoop.Reset();
         EngineRandom.Seed(seed);
+        // Tests never depend on the machine's locale; a test that needs another one sets it.
+        Platform.DeviceInfo.LocaleIdOverride = "en";
         Log.Sink = LogSink;
         Input.Source = InputSource;
     }

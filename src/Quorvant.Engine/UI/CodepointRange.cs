@@ -12,6 +12,9 @@ public readonly record struct CodepointRange(int First, int Last)
     /// <summary>General Punctuation: dashes, typographic quotes, the ellipsis.</summary>
     public static readonly CodepointRange Punctuation = new(0x2010, 0x205E);
 
+    /// <summary>Arrows: ← ↑ → ↓ and their kin.</summary>
+    public static readonly CodepointRange Arrows = new(0x2190, 0x21FF);
+
     /// <summary>Cyrillic: Russian, Ukrainian, Bulgarian, Serbian and more.</summary>
     public static readonly CodepointRange Cyrillic = new(0x400, 0x4FF);
 

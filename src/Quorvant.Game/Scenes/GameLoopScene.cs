@@ -70,6 +70,7 @@ public static class GameLoopScene
 
         // The gameplay driver: the level loader, and a drag that turns the level.
         var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
+        LocalizationParts.Manager();
         GameLoopParts.LevelLoader(gameplayManager, levelRoot);
 
         var dragInput = new SceneObject("DragInput").AddComponent<GameplayBehaviourInputManagerDraggable>();
@@ -81,7 +82,7 @@ public static class GameLoopScene
         // Menu: "Tap to play" anywhere outside the interface.
         AddTitle(menuScreen, "Quorvant", new Vector2(0f, 330f), 56f);
         AddLevelLabel(menuScreen, new Vector2(0f, 250f), 34f);
-        AddLabel(menuScreen, "Tap to play", new Vector2(0f, -300f), new Vector2(500f, 70f), 40f);
+        LocalizationParts.Localize(AddLabel(menuScreen, "Tap to play", new Vector2(0f, -300f), new Vector2(500f, 70f), 40f));
         menuScreen.AddComponent<TapToStart>().OnTap.AddBinding(setup, nameof(State.ChangeToThisState));
 
         // Gameplay: the level number, "Win" and "Lose", and pause.
@@ -191,7 +192,7 @@ public static class GameLoopScene
         InterfaceParts.Label(parent, text, position, size, fontSize, TEXT);
 
     private static void AddTitle(SceneObject parent, string text, Vector2 position, float fontSize) =>
-        InterfaceParts.Title(parent, text, position, fontSize, TEXT);
+        LocalizationParts.Localize(InterfaceParts.Title(parent, text, position, fontSize, TEXT));
 
     private static void AddLevelLabel(SceneObject parent, Vector2 position, float fontSize)
     {
@@ -200,5 +201,5 @@ public static class GameLoopScene
     }
 
     private static Button AddButton(SceneObject parent, string text, Vector2 position, Vector2 size, Color color) =>
-        InterfaceParts.Button(parent, text, position, size, color, TEXT);
+        LocalizationParts.Localize(InterfaceParts.Button(parent, text, position, size, color, TEXT));
 }

@@ -33,15 +33,16 @@ public class DeviceInfoTests
     }
 
     [Fact]
-    public void AnOverride_StandsUntilTheEngineResets()
+    public void AnOverride_StandsUntilTheEngineResets_AndTestsStartInEnglish()
     {
         using (new EngineHarness())
         {
+            Assert.Equal(SystemLanguage.English, DeviceInfo.SystemLanguage);
             DeviceInfo.LocaleIdOverride = "es_MX";
             Assert.Equal(SystemLanguage.Spanish, DeviceInfo.SystemLanguage);
         }
 
-        using var harness = new EngineHarness();
+        EngineLoop.Reset();
         Assert.Null(DeviceInfo.LocaleIdOverride);
     }
 }

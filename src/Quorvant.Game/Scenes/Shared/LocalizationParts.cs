@@ -20,11 +20,11 @@ public static class LocalizationParts
     private const string SANS_BOLD = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     /// <summary>Extended Latin, for English, German, Spanish and French.</summary>
-    public static readonly FontAsset LatinFont = new("DejaVu Sans Latin", SANS, SANS_BOLD, CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Punctuation);
+    public static readonly FontAsset LatinFont = new("DejaVu Sans Latin", SANS, SANS_BOLD, CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Punctuation, CodepointRange.Arrows);
 
     /// <summary>Cyrillic with Latin, for Russian.</summary>
     public static readonly FontAsset CyrillicFont =
-        new("DejaVu Sans Cyrillic", SANS, SANS_BOLD, CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Punctuation, CodepointRange.Cyrillic);
+        new("DejaVu Sans Cyrillic", SANS, SANS_BOLD, CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Punctuation, CodepointRange.Arrows, CodepointRange.Cyrillic);
 
     /// <summary>The scene object of the language manager (the first scene's stays for the run).</summary>
     public static LocalizationRuntimeManager Manager()
@@ -32,6 +32,25 @@ public static class LocalizationParts
         var manager = new SceneObject("LocalizationRuntimeManager").AddComponent<LocalizationRuntimeManager>();
         manager.LocalizationDataManager = Languages();
         return manager;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="label"/>'s text in the current language: its English text is the key (menus.txt in each
+    /// language folder holds the translations).
+    /// </summary>
+    public static T Localize<T>(T label) where T : TextGraphic
+    {
+        var assign = label.SceneObject.AddComponent<LocalizationUITextAssign>();
+        assign.ContentKey = label.Text;
+        return label;
+    }
+
+    /// <summary>Shows the text of the button's label in the current language (see <see cref="Localize{T}"/>).</summary>
+    public static Button Localize(Button button)
+    {
+        var label = button.GetComponentInChildren<TextGraphic>();
+        if (label is not null) Localize(label);
+        return button;
     }
 
     /// <summary>The language list with the run's choice from <see cref="LANGUAGE_VARIABLE"/> applied.</summary>

@@ -53,14 +53,15 @@ public sealed class TemplateGameStage
         states.LevelWon.ObjectToActivate = wonScreen;
         states.GameOver.ObjectToActivate = lostScreen;
         var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
+        LocalizationParts.Manager();
 
         InterfaceParts.Title(menuScreen, title, new Vector2(0f, 330f), 60f, TEXT);
         LevelLabel(menuScreen, new Vector2(0f, 250f));
-        InterfaceParts.Title(menuScreen, "Tap to play", new Vector2(0f, -300f), 42f, TEXT);
+        LocalizationParts.Localize(InterfaceParts.Title(menuScreen, "Tap to play", new Vector2(0f, -300f), 42f, TEXT));
         menuScreen.AddComponent<TapToStart>().OnTap.AddBinding(states.Setup, nameof(State.ChangeToThisState));
 
         LevelLabel(gameplayScreen, new Vector2(0f, 400f));
-        InterfaceParts.Label(gameplayScreen, hint, new Vector2(0f, -420f), new Vector2(520f, 50f), 28f, TEXT);
+        LocalizationParts.Localize(InterfaceParts.Label(gameplayScreen, hint, new Vector2(0f, -420f), new Vector2(520f, 50f), 28f, TEXT));
 
         Result(wonScreen, "Level complete!", "Next level", WIN, states.PostOver);
         Result(lostScreen, "Level failed", "Try again", LOSE, states.PostOver);
@@ -80,9 +81,9 @@ public sealed class TemplateGameStage
     private static void Result(SceneObject screen, string title, string button, Color color, State next)
     {
         InterfaceParts.Backdrop(screen, PANEL);
-        InterfaceParts.Title(screen, title, new Vector2(0f, 160f), 50f, TEXT);
+        LocalizationParts.Localize(InterfaceParts.Title(screen, title, new Vector2(0f, 160f), 50f, TEXT));
         LevelLabel(screen, new Vector2(0f, 250f));
-        InterfaceParts.Button(screen, button, new Vector2(0f, -120f), new Vector2(300f, 84f), color, TEXT).OnClick
+        LocalizationParts.Localize(InterfaceParts.Button(screen, button, new Vector2(0f, -120f), new Vector2(300f, 84f), color, TEXT)).OnClick
             .AddBinding(next, nameof(State.ChangeToThisState));
     }
 }

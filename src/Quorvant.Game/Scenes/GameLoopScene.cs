@@ -115,18 +115,11 @@ public static class GameLoopScene
         var tryAgain = AddButton(lostScreen, "Try again", new Vector2(0f, -120f), new Vector2(300f, 84f), LOSE);
         tryAgain.OnClick.AddBinding(postOver, nameof(State.ChangeToThisState));
 
-        AddPublishing(gameplayManager, nextLevel, tryAgain, lostScreen);
+        // Adverts and analytics: paced interstitials after results, rewarded videos on the lost screen, a skip button 8 s into each level.
+        PublishingParts.AddWithResults(gameplayManager, nextLevel, tryAgain, lostScreen, skipDelaySeconds: 8f);
 
         // The full-screen input blocker, made on first use.
         InterfaceParts.RegisterInputBlocker(templates);
-    }
-
-    /// <summary>Adverts and analytics: paced interstitials after results, rewarded videos on the lost screen, a skip button 8 s into each level.</summary>
-    private static void AddPublishing(GameplayManager gameplayManager, Button nextLevel, Button tryAgain, SceneObject lostScreen)
-    {
-        var ads = PublishingParts.Add(gameplayManager, skipDelaySeconds: 8f);
-        PublishingParts.ContinueThroughAdverts(ads, nextLevel, tryAgain);
-        PublishingParts.AddGameOverRewardButtons(ads, lostScreen, new Vector2(0f, -330f));
     }
 
     private static void LevelRedCube(SceneObject level)

@@ -44,6 +44,19 @@ public static class PublishingParts
         return ads;
     }
 
+    /// <summary>
+    /// The glue for a game with a win and a loss: its result buttons lead on through the advert manager, and the lost
+    /// screen offers the two rewarded videos.
+    /// </summary>
+    public static QuorvantPellamAdsManager AddWithResults(GameplayManager gameplay, Button nextLevel, Button tryAgain, SceneObject lostScreen,
+        float skipDelaySeconds = 20f)
+    {
+        var ads = Add(gameplay, skipDelaySeconds);
+        ContinueThroughAdverts(ads, nextLevel, tryAgain);
+        AddGameOverRewardButtons(ads, lostScreen, new Vector2(0f, -330f));
+        return ads;
+    }
+
     /// <summary>The result screens' buttons lead on through the advert manager, which shows the paced interstitials.</summary>
     public static void ContinueThroughAdverts(QuorvantPellamAdsManager ads, params Button[] resultButtons)
     {

@@ -11,7 +11,7 @@ namespace Quorvant.Game.Scenes.Shared;
 /// <summary>
 /// The game around a template scene's levels: the level list, the game states with a screen each (a menu that starts
 /// on a tap, the level number and a hint while playing, "Next level" after a win, "Try again" after a loss) and the
-/// gameplay manager that the scene adds its level builders to.
+/// gameplay manager that the scene adds its level builders to; adverts and analytics as in every mode.
 /// </summary>
 public sealed class TemplateGameStage
 {
@@ -63,8 +63,9 @@ public sealed class TemplateGameStage
         LevelLabel(gameplayScreen, new Vector2(0f, 400f));
         LocalizationParts.Localize(InterfaceParts.Label(gameplayScreen, hint, new Vector2(0f, -420f), new Vector2(520f, 50f), 28f, TEXT));
 
-        Result(wonScreen, "Level complete!", "Next level", WIN, states.PostOver);
-        Result(lostScreen, "Level failed", "Try again", LOSE, states.PostOver);
+        var nextLevel = Result(wonScreen, "Level complete!", "Next level", WIN, states.PostOver);
+        var tryAgain = Result(lostScreen, "Level failed", "Try again", LOSE, states.PostOver);
+        PublishingParts.AddWithResults(gameplayManager, nextLevel, tryAgain, lostScreen);
 
         var templates = new SceneObject("InterfaceTemplates");
         templates.SetActive(false);
@@ -78,12 +79,13 @@ public sealed class TemplateGameStage
         label.SceneObject.AddComponent<LevelNumberLabel>().Label = label;
     }
 
-    private static void Result(SceneObject screen, string title, string button, Color color, State next)
+    private static Button Result(SceneObject screen, string title, string button, Color color, State next)
     {
         InterfaceParts.Backdrop(screen, PANEL);
         LocalizationParts.Localize(InterfaceParts.Title(screen, title, new Vector2(0f, 160f), 50f, TEXT));
         LevelLabel(screen, new Vector2(0f, 250f));
-        LocalizationParts.Localize(InterfaceParts.Button(screen, button, new Vector2(0f, -120f), new Vector2(300f, 84f), color, TEXT)).OnClick
-            .AddBinding(next, nameof(State.ChangeToThisState));
+        var result = LocalizationParts.Localize(InterfaceParts.Button(screen, button, new Vector2(0f, -120f), new Vector2(300f, 84f), color, TEXT));
+        result.OnClick.AddBinding(next, nameof(State.ChangeToThisState));
+        return result;
     }
 }

@@ -23,7 +23,8 @@ public class CurveSceneTests
         var level = SceneManager.FindFirst<GenericCurveLevelController>()!;
         Assert.Equal(18, level.InstanceList.Count);
         Assert.NotNull(level.LevelInstance);
-        Assert.Empty(harness.LogSink.Warnings);
+        // Only the publishing glue, which logs its steps as warnings with "ZUN - ", may warn.
+        Assert.All(harness.LogSink.Warnings, warning => Assert.StartsWith("ZUN - ", warning));
 
         harness.InputSource.MousePosition = new Vector2(200f, 300f);
         harness.InputSource.PressMouseButton(0);

@@ -24,7 +24,8 @@ public class GridSceneTests
         var round = SceneManager.FindFirst<GridRound>()!;
         Assert.Equal(24, round.CellCount);
         Assert.Equal(1, round.PaintedCount);
-        Assert.Empty(harness.LogSink.Warnings);
+        // Only the publishing glue, which logs its steps as warnings with "ZUN - ", may warn.
+        Assert.All(harness.LogSink.Warnings, warning => Assert.StartsWith("ZUN - ", warning));
 
         var swipes = new[] { new Vector2(-200f, 0f), new Vector2(200f, 0f), new Vector2(0f, -200f), new Vector2(-200f, 0f), new Vector2(0f, 200f) };
         foreach (var swipe in swipes)

@@ -22,7 +22,8 @@ public class RunnerSceneTests
         Assert.True(GameplayManager.Instance!.IsInGameplay);
         var level = SceneManager.FindFirst<GenericStraightRunnerLevelController>()!;
         Assert.NotEmpty(level.InstanceList);
-        Assert.Empty(harness.LogSink.Warnings);
+        // Only the publishing glue, which logs its steps as warnings with "ZUN - ", may warn.
+        Assert.All(harness.LogSink.Warnings, warning => Assert.StartsWith("ZUN - ", warning));
 
         harness.InputSource.PressKey(Key.D);
         harness.StepSeconds(0.8f);

@@ -76,6 +76,7 @@ public static class SceneCatalog
         Register(GridScene.NAME, GridScene.Build);
         Register(CurveScene.NAME, CurveScene.Build);
         Register(InterfaceScene.NAME, InterfaceScene.Build);
+        Register(BenchesScene.NAME, BenchesScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

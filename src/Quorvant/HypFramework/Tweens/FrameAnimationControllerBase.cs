@@ -11,6 +11,14 @@ namespace Quorvant.HypFramework.Tweens;
 /// </summary>
 public abstract class FrameAnimationControllerBase : Behaviour
 {
+    /// <summary>Default true.</summary>
+    public bool _useRandomInitialWait = true;
+
+    /// <summary>Default true.</summary>
+    public bool _useRandomInitialFrame = true;
+
+    public int _currentFrameIndex;
+
     protected abstract int FrameCount { get; }
 
     protected abstract float TimePerFrame { get; set; }
@@ -19,22 +27,16 @@ public abstract class FrameAnimationControllerBase : Behaviour
 
     protected abstract Vector2 TimePerFrameRange { get; }
 
-    protected abstract bool UseRandomInitialWait { get; }
-
-    protected abstract bool UseRandomInitialFrame { get; }
-
-    protected abstract int CurrentFrameIndex { get; set; }
-
     protected abstract void ApplyFrame(int index);
 
     protected override void OnEnable()
     {
         if (FrameCount == 0) return;
         if (UseTimePerFrameRange) TimePerFrame = EngineRandom.Range(TimePerFrameRange.X, TimePerFrameRange.Y);
-        if (UseRandomInitialFrame)
+        if (_useRandomInitialFrame)
         {
-            CurrentFrameIndex = EngineRandom.Range(0, FrameCount);
-            ApplyFrame(CurrentFrameIndex);
+            _currentFrameIndex = EngineRandom.Range(0, FrameCount);
+            ApplyFrame(_currentFrameIndex);
         }
 
         StartRoutine(FramesCRT());
@@ -44,14 +46,14 @@ public abstract class FrameAnimationControllerBase : Behaviour
 
     private IEnumerator FramesCRT()
     {
-        if (UseRandomInitialWait) yield return new WaitSeconds(EngineRandom.Value * TimePerFrame);
+        if (_useRandomInitialWait) yield return new WaitSeconds(EngineRandom.Value * TimePerFrame);
         var wait = new WaitSeconds(TimePerFrame);
         while (true)
         {
             int count = FrameCount;
             if (count == 0) yield break;
-            CurrentFrameIndex = (CurrentFrameIndex + 1) % count;
-            ApplyFrame(CurrentFrameIndex);
+            _currentFrameIndex = (_currentFrameIndex + 1) % count;
+            ApplyFrame(_currentFrameIndex);
             yield return wait;
         }
     }

@@ -34,14 +34,6 @@ public class PositionRotationFrameAnimationController : FrameAnimationController
     /// <summary>Default (0.5, 1).</summary>
     public Vector2 _timePerDataRange = new(0.5f, 1f);
 
-    /// <summary>Default true.</summary>
-    public bool _useRandomInitialWait = true;
-
-    /// <summary>Default true.</summary>
-    public bool _useRandomInitialFrame = true;
-
-    public int _currentFrameIndex;
-
     protected override int FrameCount => _dataList.Count;
 
     protected override float TimePerFrame
@@ -53,16 +45,6 @@ public class PositionRotationFrameAnimationController : FrameAnimationController
     protected override bool UseTimePerFrameRange => _useTimePerDataRange;
 
     protected override Vector2 TimePerFrameRange => _timePerDataRange;
-
-    protected override bool UseRandomInitialWait => _useRandomInitialWait;
-
-    protected override bool UseRandomInitialFrame => _useRandomInitialFrame;
-
-    protected override int CurrentFrameIndex
-    {
-        get => _currentFrameIndex;
-        set => _currentFrameIndex = value;
-    }
 
     protected override void ApplyFrame(int index)
     {

@@ -20,14 +20,6 @@ public class SpriteRendererFrameAnimationController : FrameAnimationControllerBa
     /// <summary>Default (0.5, 1).</summary>
     public Vector2 _timePerSpriteRange = new(0.5f, 1f);
 
-    /// <summary>Default true.</summary>
-    public bool _useRandomInitialWait = true;
-
-    /// <summary>Default true.</summary>
-    public bool _useRandomInitialFrame = true;
-
-    public int _currentFrameIndex;
-
     protected override int FrameCount => _spriteList.Count;
 
     protected override float TimePerFrame
@@ -39,16 +31,6 @@ public class SpriteRendererFrameAnimationController : FrameAnimationControllerBa
     protected override bool UseTimePerFrameRange => _useTimePerSpriteRange;
 
     protected override Vector2 TimePerFrameRange => _timePerSpriteRange;
-
-    protected override bool UseRandomInitialWait => _useRandomInitialWait;
-
-    protected override bool UseRandomInitialFrame => _useRandomInitialFrame;
-
-    protected override int CurrentFrameIndex
-    {
-        get => _currentFrameIndex;
-        set => _currentFrameIndex = value;
-    }
 
     protected override void ApplyFrame(int index)
     {

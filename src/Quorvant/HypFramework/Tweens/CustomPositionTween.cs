@@ -4,15 +4,8 @@ using Quorvant.Engine;
 namespace Quorvant.HypFramework.Tweens;
 
 /// <summary>Moves a transform once from a start to an end position along the curve (not clamped), on game time.</summary>
-public class CustomPositionTween : CustomTweenBase<Vector3>
+public class CustomPositionTween : CustomTransformTweenBase<Vector3>
 {
-    public Transform? TransformToTween;
-
-    public AnimationCurve Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-
-    /// <summary>Seconds. Default 0.5.</summary>
-    public float Duration = 0.5f;
-
     public bool UseLocalPosition;
 
     /// <summary>Start where the transform stands, else at <see cref="StartPosition"/>. Default true.</summary>
@@ -24,19 +17,6 @@ public class CustomPositionTween : CustomTweenBase<Vector3>
     public Vector3 StartPosition;
 
     public Vector3 EndPosition;
-
-    protected override AnimationCurve RunCurve => Curve;
-
-    protected override float RunDuration => Duration;
-
-    protected override bool HasTarget => TransformToTween.IsAlive();
-
-    /// <summary>Starts a run; one already going keeps writing too.</summary>
-    public void Tween() => StartRun();
-
-    public void StopTween() => StopRuns();
-
-    protected override void Awake() => TransformToTween ??= Transform;
 
     protected override (Vector3 Start, Vector3 End) Capture()
     {

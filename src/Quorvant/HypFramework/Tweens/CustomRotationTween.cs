@@ -8,15 +8,8 @@ namespace Quorvant.HypFramework.Tweens;
 /// <see cref="UseRotationEuler"/>, through the Euler angles between the two Euler fields (so (0, 0, 360) is a full
 /// turn); the curve is clamped to 0..1. The last write is the spherical interpolation at the curve's end in both modes.
 /// </summary>
-public class CustomRotationTween : CustomTweenBase<Quaternion>
+public class CustomRotationTween : CustomTransformTweenBase<Quaternion>
 {
-    public Transform? TransformToTween;
-
-    public AnimationCurve Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-
-    /// <summary>Seconds. Default 0.5.</summary>
-    public float Duration = 0.5f;
-
     public bool UseScaledTime = true;
 
     public bool UseRotationEuler;
@@ -30,20 +23,7 @@ public class CustomRotationTween : CustomTweenBase<Quaternion>
 
     public Vector3 EndRotationEuler;
 
-    protected override AnimationCurve RunCurve => Curve;
-
-    protected override float RunDuration => Duration;
-
     protected override bool UsesScaledTime => UseScaledTime;
-
-    protected override bool HasTarget => TransformToTween.IsAlive();
-
-    /// <summary>Starts a run; one already going keeps writing too.</summary>
-    public void Tween() => StartRun();
-
-    public void StopTween() => StopRuns();
-
-    protected override void Awake() => TransformToTween ??= Transform;
 
     protected override (Quaternion Start, Quaternion End) Capture()
     {

@@ -4,15 +4,8 @@ using Quorvant.Engine;
 namespace Quorvant.HypFramework.Tweens;
 
 /// <summary>Scales a transform once from a start to an end scale along the curve (not clamped), on game time, ending exactly on the end scale.</summary>
-public class CustomScaleTween : CustomTweenBase<Vector3>
+public class CustomScaleTween : CustomTransformTweenBase<Vector3>
 {
-    public Transform? TransformToTween;
-
-    public AnimationCurve Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-
-    /// <summary>Seconds. Default 0.5.</summary>
-    public float Duration = 0.5f;
-
     /// <summary>Start at the transform's local scale, else at <see cref="StartScale"/>.</summary>
     public bool UseTransformScaleAsStartScale;
 
@@ -25,19 +18,6 @@ public class CustomScaleTween : CustomTweenBase<Vector3>
 
     /// <summary>Play from the end back to the start.</summary>
     public bool ShouldReverse;
-
-    protected override AnimationCurve RunCurve => Curve;
-
-    protected override float RunDuration => Duration;
-
-    protected override bool HasTarget => TransformToTween.IsAlive();
-
-    /// <summary>Starts a run; one already going keeps writing too.</summary>
-    public void Tween() => StartRun();
-
-    public void StopTween() => StopRuns();
-
-    protected override void Awake() => TransformToTween ??= Transform;
 
     protected override (Vector3 Start, Vector3 End) Capture()
     {

@@ -92,14 +92,8 @@ public static class PaintingScene
         board.Layer = SURFACE_LAYER;
         board.AddComponent<MeshCollider>().Mesh = board.GetComponent<MeshFilter>()!.SharedMesh;
         board.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.TwoSided;
-        var painter = board.AddComponent<UVPaintingController>();
-        painter.ResolutionX = 512;
-        painter.ResolutionY = 320;
-        painter.BrushTexture = PaintingParts.SoftBrush();
-        painter.RTMaterial = new Material(BuiltInShaders.BRUSH_STAMP);
+        var painter = PaintingParts.SoftPainter(board, 512, 320, new Vector2(0.04f, 0.064f));
         painter.RTMeshMaterial = board.GetComponent<MeshRenderer>()!.SharedMaterial;
-        painter.BrushUVSizeX = 0.04f;
-        painter.BrushUVSizeY = 0.064f;
         painter.WrapUVX = painter.WrapUVY = false;
         painter.PaintColorPresetAlpha = 0.9f;
         painter.SetPaintColor(new Color(0.9f, 0.2f, 0.25f));
@@ -145,14 +139,8 @@ public static class PaintingScene
     private static void Trail()
     {
         var floor = SceneManager.FindObject("Floor")!;
-        var painter = floor.AddComponent<UVPaintingController>();
-        painter.ResolutionX = 512;
-        painter.ResolutionY = 512;
+        var painter = PaintingParts.SoftPainter(floor, 512, 512, new Vector2(0.02f, 0.02f));
         painter.ClearColor = Color.White;
-        painter.BrushTexture = PaintingParts.SoftBrush();
-        painter.RTMaterial = new Material(BuiltInShaders.BRUSH_STAMP);
-        painter.BrushUVSizeX = 0.02f;
-        painter.BrushUVSizeY = 0.02f;
         painter.PaintColor = new Color(0.35f, 0.2f, 0.7f, 0.8f);
 
         var ball = ShapeParts.Primitive("Ball", PrimitiveType.Sphere, Vector3.Zero, ShapeParts.Lit(new Color(0.45f, 0.3f, 0.85f), 0.7f));

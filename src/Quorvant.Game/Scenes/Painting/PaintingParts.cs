@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
+using Quorvant.HypFramework.Painting;
 
 namespace Quorvant.Game.Scenes.Painting;
 
@@ -22,6 +23,19 @@ public static class PaintingParts
 
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>A UV painter on the surface that stamps the soft brush at the given texture size and brush UV size.</summary>
+    public static UVPaintingController SoftPainter(SceneObject surface, int resolutionX, int resolutionY, Vector2 brushUVSize)
+    {
+        var painter = surface.AddComponent<UVPaintingController>();
+        painter.ResolutionX = resolutionX;
+        painter.ResolutionY = resolutionY;
+        painter.BrushTexture = SoftBrush();
+        painter.RTMaterial = new Material(BuiltInShaders.BRUSH_STAMP);
+        painter.BrushUVSizeX = brushUVSize.X;
+        painter.BrushUVSizeY = brushUVSize.Y;
+        return painter;
     }
 
     /// <summary>Soft cloudy noise for the fog, tiling.</summary>

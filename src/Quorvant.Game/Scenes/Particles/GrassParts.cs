@@ -64,14 +64,8 @@ public static class GrassParts
     {
         var soil = ShapeParts.Primitive("Soil", PrimitiveType.Plane, center + new Vector3(0f, 0.005f, 0f), ShapeParts.Unlit(Color.White));
         soil.Transform.LocalScale = new Vector3(size.X / 10f, 1f, size.Y / 10f);
-        var painter = soil.AddComponent<UVPaintingController>();
-        painter.ResolutionX = 256;
-        painter.ResolutionY = 160;
+        var painter = PaintingParts.SoftPainter(soil, 256, 160, new Vector2(0.06f, 0.1f));
         painter.ClearColor = Color.White;
-        painter.BrushTexture = PaintingParts.SoftBrush();
-        painter.RTMaterial = new Material(BuiltInShaders.BRUSH_STAMP);
-        painter.BrushUVSizeX = 0.06f;
-        painter.BrushUVSizeY = 0.1f;
         painter.PaintColor = new Color(0.28f, 0.19f, 0.11f, 0.3f);
 
         var follower = soil.AddComponent<WorldSpaceUVPaintingController>();

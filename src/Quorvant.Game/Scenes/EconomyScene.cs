@@ -85,6 +85,7 @@ public static class EconomyScene
     {
         ui.States = GameStateSet.Create();
         ui.GameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
+        LocalizationParts.Manager();
         ui.LevelRoot = new SceneObject("Level");
         GameLoopParts.LevelLoader(ui.GameplayManager, ui.LevelRoot);
     }
@@ -191,7 +192,7 @@ public static class EconomyScene
         Text(ui.MenuScreen, "BestCaption", "BEST SCORE", new Vector2(0f, 165f), new Vector2(300f, 34f), 24f, DIM, TextAlignment.MiddleCenter).Bold = true;
         ui.BestMenu = Text(ui.MenuScreen, "BestScore", "0", new Vector2(0f, 121f), new Vector2(300f, 60f), 50f, GOLD, TextAlignment.MiddleCenter);
         ui.BestMenu.Bold = true;
-        var tapLabel = InterfaceParts.Title(ui.MenuScreen, "Tap to play", new Vector2(0f, -270f), 44f, TEXT);
+        var tapLabel = LocalizationParts.Localize(InterfaceParts.Title(ui.MenuScreen, "Tap to play", new Vector2(0f, -270f), 44f, TEXT));
         tapLabel.SceneObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.6f);
         var tapToPlay = new SceneObject("TapToPlay", ui.MenuScreen.Transform);
         tapToPlay.AddComponent<RectLayout>();
@@ -205,9 +206,9 @@ public static class EconomyScene
         ui.SwipeLabel = Text(ui.PlayScreen, "SwipeLabel", "Tap to score · swipe any way", new Vector2(0f, -300f), new Vector2(500f, 40f), 26f, DIM, TextAlignment.MiddleCenter);
         ui.Lives = new SceneObject("Lives").AddComponent<LivesController>();
         ui.Lives.SceneObject.AddComponent<LivesBridge>();
-        InterfaceParts.Button(ui.PlayScreen, "Lose a life", new Vector2(-128f, -395f), new Vector2(236f, 84f), LOSE, TEXT, 30f).OnClick
+        LocalizationParts.Localize(InterfaceParts.Button(ui.PlayScreen, "Lose a life", new Vector2(-128f, -395f), new Vector2(236f, 84f), LOSE, TEXT, 30f)).OnClick
             .AddBinding(ui.Lives, nameof(LivesController.LoseALife));
-        InterfaceParts.Button(ui.PlayScreen, "Win", new Vector2(128f, -395f), new Vector2(236f, 84f), WIN, TEXT, 30f).OnClick
+        LocalizationParts.Localize(InterfaceParts.Button(ui.PlayScreen, "Win", new Vector2(128f, -395f), new Vector2(236f, 84f), WIN, TEXT, 30f)).OnClick
             .AddBinding(ui.GameplayManager, nameof(GameplayManager.GameWon));
         ui.Lives.SceneObject.AddComponent<KeyPressEvent>().OnPressed.AddBinding(ui.Lives, nameof(LivesController.LoseALife));
     }
@@ -220,13 +221,13 @@ public static class EconomyScene
         ui.BestResult = Text(ui.ResultScreen, "BestScore", "0", new Vector2(0f, 8f), new Vector2(300f, 56f), 46f, GOLD, TextAlignment.MiddleCenter);
         ui.BestResult.Bold = true;
 
-        InterfaceParts.Title(ui.WonScreen, "Level complete!", new Vector2(0f, 120f), 50f, TEXT);
-        ui.NewRecord = InterfaceParts.Title(ui.WonScreen, "New best score!", new Vector2(0f, -40f), 34f, GOLD).SceneObject;
-        InterfaceParts.Button(ui.WonScreen, "Next level", new Vector2(0f, -170f), new Vector2(300f, 84f), WIN, TEXT).OnClick
+        LocalizationParts.Localize(InterfaceParts.Title(ui.WonScreen, "Level complete!", new Vector2(0f, 120f), 50f, TEXT));
+        ui.NewRecord = LocalizationParts.Localize(InterfaceParts.Title(ui.WonScreen, "New best score!", new Vector2(0f, -40f), 34f, GOLD)).SceneObject;
+        LocalizationParts.Localize(InterfaceParts.Button(ui.WonScreen, "Next level", new Vector2(0f, -170f), new Vector2(300f, 84f), WIN, TEXT)).OnClick
             .AddBinding(ui.States.PostOver, nameof(State.ChangeToThisState));
 
-        InterfaceParts.Title(ui.LostScreen, "Out of lives", new Vector2(0f, 120f), 50f, TEXT);
-        InterfaceParts.Button(ui.LostScreen, "Try again", new Vector2(0f, -170f), new Vector2(300f, 84f), LOSE, TEXT).OnClick
+        LocalizationParts.Localize(InterfaceParts.Title(ui.LostScreen, "Out of lives", new Vector2(0f, 120f), 50f, TEXT));
+        LocalizationParts.Localize(InterfaceParts.Button(ui.LostScreen, "Try again", new Vector2(0f, -170f), new Vector2(300f, 84f), LOSE, TEXT)).OnClick
             .AddBinding(ui.States.PostOver, nameof(State.ChangeToThisState));
     }
 

@@ -195,6 +195,7 @@ public static class LumenGateScene
         inputManager.HorizontalPositionInput = horizontalInput;
 
         var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
+        LocalizationParts.Manager();
         gameplayManager.GameplayBehaviourList.Add(glassManager);
         gameplayManager.GameplayBehaviourList.Add(cannonManager);
         gameplayManager.GameplayBehaviourList.Add(inputManager);
@@ -503,7 +504,7 @@ public static class LumenGateScene
         levelView.LevelText.ShrinkToFit = true;
 
         // Score during play and on the result.
-        var scoreCaption = Top(InterfaceParts.Label(scoreBadge, "SCORE", new Vector2(0f, -108f), new Vector2(200f, 30f), 22f, DIM_TEXT));
+        var scoreCaption = Top(LocalizationParts.Localize(InterfaceParts.Label(scoreBadge, "SCORE", new Vector2(0f, -108f), new Vector2(200f, 30f), 22f, DIM_TEXT)));
         refs.Tinted.Add(scoreCaption);
         refs.Score = Top(InterfaceParts.Title(scoreBadge, "0", new Vector2(0f, -146f), 46f, TEXT, 240f));
         // The "+N" texts end just below the score, faded out, and fly beneath the result panels.
@@ -522,17 +523,17 @@ public static class LumenGateScene
         InterfaceParts.Backdrop(menu, new Color(0f, 0f, 0f, 0.18f)).RaycastTarget = false;
         var title = InterfaceParts.Title(menu, "LUMEN GATE", new Vector2(0f, 250f), 62f, TEXT);
         refs.Tinted.Add(title);
-        InterfaceParts.Label(menu, "Turn the rings, knock out every glass figure", new Vector2(0f, 192f), new Vector2(500f, 34f), 22f, DIM_TEXT);
-        InterfaceParts.Label(menu, "BEST", new Vector2(0f, 130f), new Vector2(200f, 30f), 22f, DIM_TEXT);
+        LocalizationParts.Localize(InterfaceParts.Label(menu, "Turn the rings, knock out every glass figure", new Vector2(0f, 192f), new Vector2(500f, 34f), 22f, DIM_TEXT));
+        LocalizationParts.Localize(InterfaceParts.Label(menu, "BEST", new Vector2(0f, 130f), new Vector2(200f, 30f), 22f, DIM_TEXT));
         refs.BestScoreMenu = InterfaceParts.Title(menu, "0", new Vector2(0f, 94f), 40f, TEXT, 240f);
-        var play = InterfaceParts.Button(menu, "TAP TO PLAY", new Vector2(0f, -350f), new Vector2(340f, 90f), ACCENT, TEXT, 36f);
+        var play = LocalizationParts.Localize(InterfaceParts.Button(menu, "TAP TO PLAY", new Vector2(0f, -350f), new Vector2(340f, 90f), ACCENT, TEXT, 36f));
         play.OnClick.AddBinding(states.Setup, nameof(State.ChangeToThisState));
         menu.AddComponent<TapToPlay>().Reset();
 
         // Play: the ball count against par, a hint, pause.
         var balls = Top(InterfaceParts.Label(hud, "BALLS 0 / PAR 0", new Vector2(0f, -266f), new Vector2(320f, 30f), 22f, DIM_TEXT));
         hud.AddComponent<BallCountLabel>().Label = balls;
-        var hint = InterfaceParts.Label(hud, "Drag sideways to turn the rings", new Vector2(0f, 24f), new Vector2(460f, 30f), 22f, DIM_TEXT);
+        var hint = LocalizationParts.Localize(InterfaceParts.Label(hud, "Drag sideways to turn the rings", new Vector2(0f, 24f), new Vector2(460f, 30f), 22f, DIM_TEXT));
         hint.RectLayout.AnchorMin = hint.RectLayout.AnchorMax = new Vector2(0.5f, 0f);
         var pause = InterfaceParts.Button(hud, "II", new Vector2(48f, -52f), new Vector2(64f, 64f), NEUTRAL, TEXT, 28f);
         pause.GetComponent<RectLayout>()!.AnchorMin = pause.GetComponent<RectLayout>()!.AnchorMax = new Vector2(0f, 1f);
@@ -540,25 +541,25 @@ public static class LumenGateScene
 
         // Paused.
         InterfaceParts.Backdrop(paused, PANEL);
-        InterfaceParts.Title(paused, "Paused", new Vector2(0f, 120f), 52f, TEXT);
-        InterfaceParts.Button(paused, "Resume", new Vector2(0f, -10f), new Vector2(280f, 80f), ACCENT, TEXT).OnClick
+        LocalizationParts.Localize(InterfaceParts.Title(paused, "Paused", new Vector2(0f, 120f), 52f, TEXT));
+        LocalizationParts.Localize(InterfaceParts.Button(paused, "Resume", new Vector2(0f, -10f), new Vector2(280f, 80f), ACCENT, TEXT)).OnClick
             .AddBinding(states.Gameplay, nameof(State.ChangeToThisState));
-        InterfaceParts.Button(paused, "Menu", new Vector2(0f, -110f), new Vector2(280f, 80f), NEUTRAL, TEXT).OnClick
+        LocalizationParts.Localize(InterfaceParts.Button(paused, "Menu", new Vector2(0f, -110f), new Vector2(280f, 80f), NEUTRAL, TEXT)).OnClick
             .AddBinding(gameplayManager, nameof(GameplayManager.GoToMenu));
 
         // Won.
         InterfaceParts.Backdrop(won, PANEL);
-        InterfaceParts.Title(won, "Level complete!", new Vector2(0f, 120f), 50f, TEXT);
-        refs.NewRecord = InterfaceParts.Title(won, "New best score!", new Vector2(0f, 56f), 30f, ACCENT).SceneObject;
-        InterfaceParts.Label(won, "BEST", new Vector2(0f, -6f), new Vector2(200f, 30f), 22f, DIM_TEXT);
+        LocalizationParts.Localize(InterfaceParts.Title(won, "Level complete!", new Vector2(0f, 120f), 50f, TEXT));
+        refs.NewRecord = LocalizationParts.Localize(InterfaceParts.Title(won, "New best score!", new Vector2(0f, 56f), 30f, ACCENT)).SceneObject;
+        LocalizationParts.Localize(InterfaceParts.Label(won, "BEST", new Vector2(0f, -6f), new Vector2(200f, 30f), 22f, DIM_TEXT));
         refs.BestScoreWon = InterfaceParts.Title(won, "0", new Vector2(0f, -42f), 40f, TEXT, 240f);
-        refs.NextLevel = InterfaceParts.Button(won, "Next level", new Vector2(0f, -170f), new Vector2(300f, 86f), ACCENT, TEXT);
+        refs.NextLevel = LocalizationParts.Localize(InterfaceParts.Button(won, "Next level", new Vector2(0f, -170f), new Vector2(300f, 86f), ACCENT, TEXT));
         refs.NextLevel.OnClick.AddBinding(states.PostOver, nameof(State.ChangeToThisState));
 
         // Lost: the mode has no loss, but the state exists.
         InterfaceParts.Backdrop(lost, PANEL);
-        InterfaceParts.Title(lost, "Level failed", new Vector2(0f, 120f), 50f, TEXT);
-        refs.TryAgain = InterfaceParts.Button(lost, "Try again", new Vector2(0f, -120f), new Vector2(300f, 86f), ACCENT, TEXT);
+        LocalizationParts.Localize(InterfaceParts.Title(lost, "Level failed", new Vector2(0f, 120f), 50f, TEXT));
+        refs.TryAgain = LocalizationParts.Localize(InterfaceParts.Button(lost, "Try again", new Vector2(0f, -120f), new Vector2(300f, 86f), ACCENT, TEXT));
         refs.TryAgain.OnClick.AddBinding(states.PostOver, nameof(State.ChangeToThisState));
         return refs;
     }

@@ -29,7 +29,7 @@ public class InterfaceSceneTests
         Assert.Equal("DejaVu Sans Cyrillic", SceneManager.FindObject("title")!.GetComponent<RichTextLabel>()!.Font!.Name);
         Assert.NotSame(englishFlag, flag.Sprite);
         Assert.Equal("ru", Preferences.GetString(SaveLoadManager.LANGUAGE_KEY));
-        Assert.Equal(new[] { "SaveLoadManager - no value for key \"language\"" }, harness.LogSink.Errors);
+        Assert.Empty(harness.LogSink.Errors);
     }
 
     [Fact]

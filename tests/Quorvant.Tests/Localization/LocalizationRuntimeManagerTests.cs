@@ -31,7 +31,7 @@ public class LocalizationRuntimeManagerTests
         DeviceInfo.LocaleIdOverride = "de_DE";
         var fixture = new LocalizationFixture(harness).Load();
         Assert.Equal(1, fixture.Manager.CurrentLanugageIndex);
-        Assert.Contains("SaveLoadManager - no value for key \"language\"", harness.LogSink.Errors);
+        Assert.Empty(harness.LogSink.Errors);
 
         fixture.Manager.SetLanguage(2);
         Assert.Equal("ru", Preferences.GetString(SaveLoadManager.LANGUAGE_KEY));

@@ -48,7 +48,7 @@ public static class LocalizationParts
     /// <summary>Shows the text of the button's label in the current language (see <see cref="Localize{T}"/>).</summary>
     public static Button Localize(Button button)
     {
-        var label = button.GetComponentInChildren<TextGraphic>();
+        var label = button.GetComponentInChildren<TextGraphic>(true);
         if (label is not null) Localize(label);
         return button;
     }

@@ -181,10 +181,14 @@ public sealed class LocalizationRuntimeManager : Behaviour
         });
     }
 
-    // The stored choice; on a first start (nothing stored) the language the device's locale names.
+    // The stored choice; on a first start (nothing stored, which is no error) the language the device's locale names.
     private int RestoredLanguageIndex(LocalizationDataManager data)
     {
-        if (!SaveLoadManager.Load(SaveLoadManager.LANGUAGE_KEY, out string id)) return data.GetLanguageIndexByLanguageID();
+        if (!Preferences.HasKey(SaveLoadManager.LANGUAGE_KEY) || !SaveLoadManager.Load(SaveLoadManager.LANGUAGE_KEY, out string id))
+        {
+            return data.GetLanguageIndexByLanguageID();
+        }
+
         int index = data.GetIndexForLanguageID(id);
         Log.Info("Localization: Loaded language id \"" + id + "\"");
         if (index < 0 || index >= LanguageCount)

@@ -71,6 +71,7 @@ public static class SceneCatalog
         Register(ParticlesScene.NAME, ParticlesScene.Build);
         Register(CharactersScene.NAME, CharactersScene.Build);
         Register(PaintingScene.NAME, PaintingScene.Build);
+        Register(ProgressionScene.NAME, ProgressionScene.Build);
         Register(ControlsScene.NAME, ControlsScene.Build);
         Register(RunnerScene.NAME, RunnerScene.Build);
         Register(GridScene.NAME, GridScene.Build);

@@ -1,0 +1,77 @@
+using Quorvant.Engine;
+using Quorvant.Engine.Testing;
+using Quorvant.Engine.UI;
+using Quorvant.Game.Scenes;
+using Quorvant.Game.Scenes.Progression;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Economy;
+using static Quorvant.Tests.ScenePlayer;
+
+namespace Quorvant.Tests.Progression;
+
+/// <summary>Plays the executable's progression scene: a level for coins, a purchase of each kind, and a restart that keeps them.</summary>
+public class ProgressionSceneTests
+{
+    private static void Load(EngineHarness harness)
+    {
+        harness.LoadScene(ProgressionScene.Build, ProgressionScene.NAME);
+        harness.Step(2);
+    }
+
+    private static void ClickRect(EngineHarness harness, Component component) => Tap(harness, component.GetComponent<RectLayout>()!.ScreenRect.Center);
+
+    private static bool StationOpen => SceneManager.FindObject("StationPanel")!.GetComponent<Canvas>()!.Enabled;
+
+    [Fact]
+    public void Player_EarnsCoins_BuysAnUpgradeAndASkin_AndARestartKeepsBothOwnedAndApplied()
+    {
+        using var harness = new EngineHarness();
+        Load(harness);
+        Assert.True(GameplayManager.Instance!.IsInMenu);
+
+        // A level: the runner gathers crates, stops at the station to buy a stride, and wins.
+        Click(harness, "PlayButton");
+        Assert.True(harness.StepUntil(() => StationOpen || GameplayManager.Instance.IsGameWon, 2400));
+        Assert.True(StationOpen);
+        float speed = SceneManager.FindObject("Runner")!.GetComponent<StatController>()!.GetStatWithID("Speed")!.CurrentValue;
+        Click(harness, "BuyStride");
+        Assert.Equal(speed + 1f, SceneManager.FindObject("Runner")!.GetComponent<StatController>()!.GetStatWithID("Speed")!.CurrentValue);
+        Click(harness, "Run onButton");
+        Assert.True(harness.StepUntil(() => GameplayManager.Instance.IsGameWon, 2400));
+        harness.StepSeconds(1.5f);
+        int coins = CurrencyController.Instance!.CurrentCurrency;
+        Assert.InRange(coins, 50, 60);
+        Assert.Equal((0, 60), (ExperienceLevelController.Instance!.CurrentLevelIndex, ExperienceLevelController.Instance.CurrentExperience));
+
+        // The first win offers a hidden skin; picking one grants it.
+        Click(harness, "NextButton");
+        harness.Step(2);
+        var rewards = SceneManager.FindFirst<PostGameplayRewardManager>()!;
+        Assert.True(rewards.RewardChoiceCanvas!.Enabled);
+        ClickRect(harness, rewards.RewardButtonsList[0]);
+        string granted = rewards.AwardIDList[0];
+        Click(harness, "ContinueButton");
+        harness.Step(3);
+        Assert.True(GameplayManager.Instance.IsInGameplay);
+        Assert.True(SkinRuntimePurchaseManager.Instance!.SkinPurchaseDataManager!.GetSkinDataForID(granted)!.IsPurchased);
+
+        // Back in the menu: buy the speed upgrade and a skin not yet owned.
+        Load(harness);
+        Click(harness, "BuyUpgrade0");
+        var shop = SkinRuntimePurchaseManager.Instance!;
+        int bought = shop.SkinPurchaseDataManager!.SkinDataList.FindIndex(s => !s.IsOwned && s.Price <= CurrencyController.Instance.CurrentCurrency);
+        Assert.True(bought > 0);
+        ClickRect(harness, shop.SkinButtonUIList[bought]);
+        Assert.Equal(bought, shop.SelectedIndex);
+
+        // A restart from the same preferences: both still owned, the skin applied to the runner.
+        Load(harness);
+        shop = SkinRuntimePurchaseManager.Instance!;
+        Assert.Equal(1, SceneManager.FindFirst<UpgradeController>()!.GetRuntimeDataByID("Speed")!.CurrentIndex);
+        Assert.True(shop.SkinPurchaseDataManager!.SkinDataList[bought].IsPurchased);
+        Assert.Equal(bought, shop.SelectedIndex);
+        var look = (ColorSkin)SkinRuntimeManager.Instance!.SkinDataManager!.SkinDataList[bought];
+        Assert.Equal(look.BodyColor, SceneManager.FindObject("Runner")!.GetComponent<RunnerSkinInfo>()!.Body!.Color);
+        Assert.Equal("Level 2", SceneManager.FindObject("UpgradeRow0")!.GetComponentsInChildren<RichTextLabel>().First(l => l.Name == "Level").Text);
+    }
+}

@@ -70,6 +70,7 @@ public sealed class TemplateGameStage
         var templates = new SceneObject("InterfaceTemplates");
         templates.SetActive(false);
         InterfaceParts.RegisterInputBlocker(templates);
+        DeveloperOptionsParts.Add();
         return new TemplateGameStage(gameplayManager, states, gameplayScreen);
     }
 

@@ -149,13 +149,7 @@ public static class PaintingScene
         roller.Centre = new Vector3(-2.2f, 0f, 1.3f);
         roller.Radius = 1.2f;
 
-        var follower = floor.AddComponent<WorldSpaceUVPaintingController>();
-        follower.MyTransform = floor.Transform;
-        follower.UVPaintingController = painter;
-        follower.MeshRenderer = floor.GetComponent<MeshRenderer>();
-        follower.Material = ShapeParts.Lit(new Color(0.72f, 0.71f, 0.66f), 0f);
-        follower.Size = new Vector3(10f, 0f, 10f);
-        follower.UpdateDelay = 0.02f;
+        var follower = PaintingParts.WorldPainter(floor, painter, ShapeParts.Lit(new Color(0.72f, 0.71f, 0.66f), 0f), 0.02f);
         follower.TargetTransform = ball.Transform;
     }
 

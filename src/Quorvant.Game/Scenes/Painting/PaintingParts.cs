@@ -38,6 +38,22 @@ public static class PaintingParts
         return painter;
     }
 
+    /// <summary>
+    /// Lets the painter on a plane paint at world positions: the plane's own transform and renderer, its 10 × 10 mesh
+    /// size, and the material that shows the painting.
+    /// </summary>
+    public static WorldSpaceUVPaintingController WorldPainter(SceneObject plane, UVPaintingController painter, Material material, float updateDelay)
+    {
+        var follower = plane.AddComponent<WorldSpaceUVPaintingController>();
+        follower.MyTransform = plane.Transform;
+        follower.UVPaintingController = painter;
+        follower.MeshRenderer = plane.GetComponent<MeshRenderer>();
+        follower.Material = material;
+        follower.Size = new Vector3(10f, 0f, 10f);
+        follower.UpdateDelay = updateDelay;
+        return follower;
+    }
+
     /// <summary>Soft cloudy noise for the fog, tiling.</summary>
     public static Texture2D FogNoise(int size = 64)
     {

@@ -68,14 +68,7 @@ public static class GrassParts
         painter.ClearColor = Color.White;
         painter.PaintColor = new Color(0.28f, 0.19f, 0.11f, 0.3f);
 
-        var follower = soil.AddComponent<WorldSpaceUVPaintingController>();
-        follower.MyTransform = soil.Transform;
-        follower.UVPaintingController = painter;
-        follower.MeshRenderer = soil.GetComponent<MeshRenderer>();
-        follower.Material = ShapeParts.Lit(new Color(0.45f, 0.34f, 0.22f), 0f);
-        follower.Size = new Vector3(10f, 0f, 10f);
-        follower.UpdateDelay = 0.03f;
-        return follower;
+        return PaintingParts.WorldPainter(soil, painter, ShapeParts.Lit(new Color(0.45f, 0.34f, 0.22f), 0f), 0.03f);
     }
 
     // A tapered blade, one unit tall, leaning a little along +z; two crossed faces so it reads from every side.

@@ -1,25 +1,17 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Movement;
 
-/// <summary>A uniform scale from a factor: <see cref="ValueRange"/>.x + span × <see cref="Curve"/>(factor), not clamped.</summary>
-public class ScaleNormalizedController : Behaviour
+/// <summary>A uniform scale from a factor: <see cref="NormalizedValueControllerBase.ValueRange"/>.x + span × curve(factor), not clamped.</summary>
+public class ScaleNormalizedController : NormalizedValueControllerBase
 {
     public Transform? MyTransform;
-    public AnimationCurve Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-    public Vector2 ValueRange = new(1f, 1.5f);
-    public bool SetValueOnEnable = true;
-    public float ValueOnEnable;
 
-    public void UpdateValueByNormalizedFactor(float t)
+    public ScaleNormalizedController() : base(new Vector2(1f, 1.5f))
     {
-        float scale = ValueRange.X + (ValueRange.Y - ValueRange.X) * Curve.Evaluate(t);
-        (MyTransform ?? Transform).LocalScale = new Vector3(scale);
     }
 
-    protected override void OnEnable()
-    {
-        if (SetValueOnEnable) UpdateValueByNormalizedFactor(ValueOnEnable);
-    }
+    protected override void Apply(float value) => (MyTransform ?? Transform).LocalScale = new Vector3(value);
 }

@@ -11,7 +11,8 @@ namespace Quorvant.Game.Scenes;
 /// <summary>
 /// The test benches, one at a time, picked with the buttons at the top: a sphere cast against a wall with the closest
 /// point on a segment, the note-list drawing, particles cleared around a target, writes and calls by name on an
-/// allow-listed target, and the widget benches (priority values, a toggle, haptic kinds). Debug drawing is on here.
+/// allow-listed target, and the widget benches (priority values, a toggle, haptic kinds). Debug drawing is on here,
+/// and the frame time reads along the top edge.
 /// </summary>
 public static class BenchesScene
 {
@@ -32,5 +33,6 @@ public static class BenchesScene
         BenchParts.AddPage(picker, canvas, "Widgets", BenchParts.Widgets);
         BenchParts.AddPickerButtons(picker, canvas);
         DeveloperOptionsParts.Add();
+        new SceneObject("Frame Time").AddComponent<FPSDisplayGUI>();
     }
 }

@@ -88,4 +88,22 @@ public class LumenGateDeveloperOptionsTests
         Assert.NotEqual("Gold Cannon", barrel.SharedMaterial!.Name);
         Assert.True(stud.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ShiftW_WinsTheLevel_OnlyInADevelopmentRun(bool developing, bool won)
+    {
+        using var harness = Load();
+        Application.IsEditor = developing;
+        ScenePlayer.Click(harness, "TAP TO PLAYButton");
+        harness.InputSource.PressKey(Key.LeftShift);
+        harness.InputSource.PressKey(Key.W);
+        harness.Step();
+        harness.InputSource.ReleaseKey(Key.W);
+        harness.InputSource.ReleaseKey(Key.LeftShift);
+        harness.Step();
+
+        Assert.Equal(won, GameplayManager.Instance!.IsGameWon);
+    }
 }

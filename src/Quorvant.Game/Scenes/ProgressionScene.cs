@@ -51,6 +51,7 @@ public static class ProgressionScene
         public SceneObject Templates = null!;
         public SceneObject Menu = null!, TopBar = null!, Play = null!, Won = null!, Lost = null!;
         public RectLayout FloatingRoot = null!;
+        public FloatingTextUI Floating = null!;
         public Sprite Disc = null!;
         public Material Body = null!;
         public SceneObject Runner = null!;
@@ -114,8 +115,8 @@ public static class ProgressionScene
         InterfaceParts.Title(stage.Menu, "Progression", new Vector2(0f, 400f), 54f, TEXT);
         InterfaceParts.Button(stage.Menu, "Play", new Vector2(0f, -400f), new Vector2(300f, 90f), GREEN, TEXT).OnClick
             .AddBinding(states.Setup, nameof(State.ChangeToThisState));
-        var floating = new SceneObject("FloatingTextUI").AddComponent<FloatingTextUI>();
-        floating.FloatingTextScreenMiddleRoot = stage.FloatingRoot;
+        stage.Floating = new SceneObject("FloatingTextUI").AddComponent<FloatingTextUI>();
+        stage.Floating.FloatingTextScreenMiddleRoot = stage.FloatingRoot;
     }
 
     private static void Currency(Stage stage)
@@ -136,6 +137,7 @@ public static class ProgressionScene
         coins.RestartableScaleTweenCurrencyImage = pulse;
         coins.CurrencyFloatingTemplate = Coin(stage, "Coin", false);
         coins.CurrencyWithNumberFloatingTemplate = Coin(stage, "NumberedCoin", true);
+        stage.Floating.FloatingTextWordTemplate = coins.CurrencyWithNumberFloatingTemplate;
     }
 
     private static void Runner(Stage stage)

@@ -40,6 +40,7 @@ public static class CharactersScene
         var ragdoll = RagdollOnRamp(new Vector3(2.4f, 0f, 6f));
         Controls(canvas, performer, posing, ragdoll);
         GameLoopParts.ManageCamera(camera);
+        LocalizationParts.Manager();
     }
 
     private static Camera Stage()
@@ -243,7 +244,7 @@ public static class CharactersScene
     {
         var screen = canvas.SceneObject;
         InterfaceParts.Title(screen, "Characters", new Vector2(0f, 440f), 40f, new Color(0.12f, 0.16f, 0.24f));
-        InterfaceParts.Label(screen, "Drag the round handles to pose; R drops the ramp figure", new Vector2(0f, 400f), new Vector2(520f, 30f), 17f, new Color(0.15f, 0.2f, 0.3f));
+        LocalizationParts.Localize(InterfaceParts.Label(screen, "Drag the round handles to pose; R drops the ramp figure", new Vector2(0f, 400f), new Vector2(520f, 30f), 17f, new Color(0.15f, 0.2f, 0.3f)));
         var row = new[] { ("Shoot", nameof(SimpleAnimationController.Shoot)), ("Damage", nameof(SimpleAnimationController.Damage)), ("Victory", nameof(SimpleAnimationController.Victory)), ("Die", nameof(SimpleAnimationController.Die)) };
         for (int i = 0; i < row.Length; i++)
             StateButton(screen, row[i].Item1, new Vector2(-195f + i * 130f, -360f)).OnClick.AddBinding(performer, row[i].Item2);
@@ -253,5 +254,5 @@ public static class CharactersScene
     }
 
     private static Button StateButton(SceneObject screen, string text, Vector2 position) =>
-        InterfaceParts.Button(screen, text, position, new Vector2(120f, 54f), ButtonColor, Color.White, 24f);
+        LocalizationParts.Localize(InterfaceParts.Button(screen, text, position, new Vector2(120f, 54f), ButtonColor, Color.White, 24f));
 }

@@ -62,6 +62,7 @@ public static class ParticlesScene
         StageParts.Sun(Rotations.Euler(50f, 20f, 0f), new Color(1f, 0.96f, 0.9f), 1f);
         StageParts.Floor("Ground", new Vector3(0f, -0.02f, 1.5f), new Vector3(1f, 1f, 1.1f), Lit(new Color(0.3f, 0.24f, 0.18f), 0.05f));
         new SceneObject("Audio").AddComponent<AudioManager>();
+        LocalizationParts.Manager();
     }
 
     /// <summary>A steady fountain at the back, there to show the speed slider.</summary>
@@ -280,12 +281,12 @@ public static class ParticlesScene
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         var root = canvas.SceneObject;
         InterfaceParts.Title(root, "Quorvant  ·  particles", new Vector2(0f, 440f), 32f, TEXT);
-        InterfaceParts.Label(root, "Tap the ground for a burst and a pitched pop", new Vector2(0f, 400f), new Vector2(520f, 30f), 18f, DIM_TEXT);
+        LocalizationParts.Localize(InterfaceParts.Label(root, "Tap the ground for a burst and a pitched pop", new Vector2(0f, 400f), new Vector2(520f, 30f), 18f, DIM_TEXT));
 
         var size = new Vector2(160f, 52f);
-        Bind(InterfaceParts.Button(root, "Burst", new Vector2(-172f, -300f), size, BUTTON, TEXT, 24f), bursts.GetComponent<ParticleSystemEmitInvoker>()!, nameof(ParticleSystemEmitInvoker.Emit));
-        Bind(InterfaceParts.Button(root, "Confetti", new Vector2(0f, -300f), size, BUTTON, TEXT, 24f), bursts.GetComponent<ParticleSystemEmitInvokerMultiple>()!, nameof(ParticleSystemEmitInvokerMultiple.Emit));
-        var shuffleButton = InterfaceParts.Button(root, "Shuffle", new Vector2(172f, -300f), size, BUTTON, TEXT, 24f);
+        Bind(LocalizationParts.Localize(InterfaceParts.Button(root, "Burst", new Vector2(-172f, -300f), size, BUTTON, TEXT, 24f)), bursts.GetComponent<ParticleSystemEmitInvoker>()!, nameof(ParticleSystemEmitInvoker.Emit));
+        Bind(LocalizationParts.Localize(InterfaceParts.Button(root, "Confetti", new Vector2(0f, -300f), size, BUTTON, TEXT, 24f)), bursts.GetComponent<ParticleSystemEmitInvokerMultiple>()!, nameof(ParticleSystemEmitInvokerMultiple.Emit));
+        var shuffleButton = LocalizationParts.Localize(InterfaceParts.Button(root, "Shuffle", new Vector2(172f, -300f), size, BUTTON, TEXT, 24f));
         Bind(shuffleButton, shuffle.GetComponent<SetMaterialInstancesRandomPan>()!, nameof(SetMaterialInstancesRandomPan.Execute));
         Bind(shuffleButton, shuffle.GetComponent<SetRandomMaterialIndexed>()!, nameof(SetRandomMaterialIndexed.Execute));
         string[] expressions = { "Smile", "Angry", "Wink" };
@@ -294,7 +295,7 @@ public static class ParticlesScene
             Bind(InterfaceParts.Button(root, expressions[i], new Vector2(-172f + 172f * i, -362f), size, PANEL, ACCENT, 24f), faces[i], nameof(SetMultipleBlendShapesEffect.Execute));
         }
 
-        InterfaceParts.Label(root, "Particle speed (0 pauses)", new Vector2(0f, -412f), new Vector2(400f, 28f), 18f, DIM_TEXT);
+        LocalizationParts.Localize(InterfaceParts.Label(root, "Particle speed (0 pauses)", new Vector2(0f, -412f), new Vector2(400f, 28f), 18f, DIM_TEXT));
         var slider = InterfaceParts.Slider(root, "Speed Slider", new Vector2(0f, -446f), new Vector2(400f, 22f), PANEL, ACCENT, TEXT);
         slider.MaxValue = 2f;
         slider.SetValueWithoutNotify(1f);

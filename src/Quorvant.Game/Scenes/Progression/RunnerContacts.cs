@@ -1,5 +1,6 @@
 using Quorvant.Engine;
 using Quorvant.Engine.Physics;
+using Quorvant.Engine.Rendering;
 using Quorvant.HypFramework.Economy;
 
 namespace Quorvant.Game.Scenes.Progression;
@@ -30,7 +31,8 @@ public sealed class RunnerContacts : Behaviour, IStatControllerContainerComponen
     {
         int coins = (int)MathF.Max(1f, Upgrades?.GetCurrentFactorForID("CoinValue") ?? 1f);
         CurrencyVisualController.Instance?.SpawnCurrencyCustomAmountAtPosition(pickup.Transform.Position, coins);
-        pickup.SceneObject.SetActive(false);
+        // Only hidden: the score pickup reads the same contact after this one.
+        if (pickup.GetComponent<MeshRenderer>() is { } look) look.Enabled = false;
     }
 
     private void Gather(ActionableResourceController node)

@@ -36,7 +36,7 @@ public static class InterfaceScene
     public static void Build(Scene scene)
     {
         var camera = Stage();
-        Services(camera);
+        var playerName = Services(camera);
         var canvas = new SceneObject("Interface").AddComponent<Canvas>();
         var director = new SceneObject("Gallery").AddComponent<InterfaceGalleryDirector>();
         Title(canvas);
@@ -44,7 +44,7 @@ public static class InterfaceScene
         SettingsRow(canvas);
         director.TypewriterLine = TypewriterLine(canvas);
         (director.Bar, director.TimedSlider) = Bars(canvas);
-        director.Greeting = NameRow(canvas);
+        director.Greeting = NameRow(canvas, playerName);
         Carousel(canvas);
         TextSizeRow(canvas);
         (director.PlayerNames, director.PlayerFlags) = Players(canvas);
@@ -60,7 +60,7 @@ public static class InterfaceScene
         return camera;
     }
 
-    private static void Services(Camera camera)
+    private static PlayerNameManager Services(Camera camera)
     {
         var cameraManager = camera.SceneObject.AddComponent<CameraManager>();
         cameraManager.Camera = camera;
@@ -69,10 +69,11 @@ public static class InterfaceScene
         new SceneObject("VibrationManager").AddComponent<VibrationManager>();
         var languages = LocalizationParts.Manager();
         languages.LocalizationDataManager!.LanguageSpriteData.Add(FlagSprites());
-        new SceneObject("PlayerNameManager").AddComponent<PlayerNameManager>();
+        var playerName = new SceneObject("PlayerNameManager").AddComponent<PlayerNameManager>();
         var countries = new SceneObject("CountryNameManager").AddComponent<CountryNameManager>();
         countries.TextAsset = Resources.Load<TextAsset>("Countries/names");
         foreach (var flag in CountryFlags()) countries.CountryNameDataList.Add(new CountryNameData { CountrySprite = flag });
+        return playerName;
     }
 
     private static void Title(Canvas canvas) =>
@@ -140,7 +141,7 @@ public static class InterfaceScene
         return (bar, timed);
     }
 
-    private static LocalizationUITextAssign NameRow(Canvas canvas)
+    private static LocalizationUITextAssign NameRow(Canvas canvas, PlayerNameManager playerName)
     {
         var row = Row(canvas, "Name", 10f);
         Localized(row, "player_name", new Vector2(-170f, 0f), new Vector2(180f, 40f), 22f, DIM);
@@ -149,7 +150,7 @@ public static class InterfaceScene
         field.ContentType = InputContentType.Alphanumeric;
         field.CharacterLimit = 12;
         field.TextComponent = Rich(back.SceneObject, "Text", Vector2.Zero, new Vector2(240f, 40f), 24f, TEXT);
-        SceneManager.FindFirst<PlayerNameManager>(true)!.PlayerNameInputField_RichText = field;
+        playerName.PlayerNameInputField_RichText = field;
         var greeting = Localized(row, "greeting", new Vector2(0f, -50f), new Vector2(500f, 36f), 24f, ACCENT);
         return greeting.GetComponent<LocalizationUITextAssign>()!;
     }

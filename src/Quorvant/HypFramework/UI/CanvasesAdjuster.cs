@@ -10,27 +10,27 @@ namespace Quorvant.HypFramework.UI;
 /// </summary>
 public static class CanvasesAdjuster
 {
-    private static Canvas[] allCanvases = Array.Empty<Canvas>();
-    private static bool[] canvasModified = Array.Empty<bool>();
-    private static Camera?[] originalRenderCameras = Array.Empty<Camera?>();
-    private static float[] originalCanvasPlaneDistances = Array.Empty<float>();
+    private static Canvas[] _allCanvases = Array.Empty<Canvas>();
+    private static bool[] _canvasModified = Array.Empty<bool>();
+    private static Camera?[] _originalRenderCameras = Array.Empty<Camera?>();
+    private static float[] _originalCanvasPlaneDistances = Array.Empty<float>();
 
     static CanvasesAdjuster()
     {
         EngineLoop.AddResetter(static () =>
         {
-            allCanvases = Array.Empty<Canvas>();
-            canvasModified = Array.Empty<bool>();
-            originalRenderCameras = Array.Empty<Camera?>();
-            originalCanvasPlaneDistances = Array.Empty<float>();
+            _allCanvases = Array.Empty<Canvas>();
+            _canvasModified = Array.Empty<bool>();
+            _originalRenderCameras = Array.Empty<Camera?>();
+            _originalCanvasPlaneDistances = Array.Empty<float>();
         });
     }
 
     /// <summary>Collects the canvases when none were collected or one of them was destroyed.</summary>
     public static void SetupIfNecessary()
     {
-        bool stale = allCanvases.Length == 0;
-        foreach (var canvas in allCanvases) stale |= !canvas.IsAlive();
+        bool stale = _allCanvases.Length == 0;
+        foreach (var canvas in _allCanvases) stale |= !canvas.IsAlive();
         if (stale) Setup();
     }
 
@@ -44,10 +44,10 @@ public static class CanvasesAdjuster
             foreach (var root in scene.RootObjects) found = CombineWith(found, root.GetComponentsInChildren<Canvas>(true));
         }
 
-        allCanvases = found;
-        canvasModified = new bool[found.Length];
-        originalRenderCameras = new Camera?[found.Length];
-        originalCanvasPlaneDistances = new float[found.Length];
+        _allCanvases = found;
+        _canvasModified = new bool[found.Length];
+        _originalRenderCameras = new Camera?[found.Length];
+        _originalCanvasPlaneDistances = new float[found.Length];
     }
 
     public static T[] CombineWith<T>(T[] first, T[] second)
@@ -61,7 +61,7 @@ public static class CanvasesAdjuster
     public static bool AnyOverlayCameras()
     {
         SetupIfNecessary();
-        foreach (var canvas in allCanvases)
+        foreach (var canvas in _allCanvases)
         {
             if (canvas.RenderMode == CanvasRenderMode.Overlay) return true;
         }
@@ -74,15 +74,15 @@ public static class CanvasesAdjuster
     {
         ArgumentNullException.ThrowIfNull(camera);
         SetupIfNecessary();
-        for (int i = 0; i < allCanvases.Length; i++)
+        for (int i = 0; i < _allCanvases.Length; i++)
         {
-            var canvas = allCanvases[i];
-            if (!canvasModified[i])
+            var canvas = _allCanvases[i];
+            if (!_canvasModified[i])
             {
                 if (canvas.RenderMode != CanvasRenderMode.Overlay) continue;
-                canvasModified[i] = true;
-                originalRenderCameras[i] = canvas.WorldCamera;
-                originalCanvasPlaneDistances[i] = canvas.PlaneDistance;
+                _canvasModified[i] = true;
+                _originalRenderCameras[i] = canvas.WorldCamera;
+                _originalCanvasPlaneDistances[i] = canvas.PlaneDistance;
                 canvas.RenderMode = CanvasRenderMode.Camera;
             }
 
@@ -94,14 +94,14 @@ public static class CanvasesAdjuster
     /// <summary>Puts every switched canvas that still exists back as it was.</summary>
     public static void RestoreOriginalRenderModes()
     {
-        for (int i = 0; i < allCanvases.Length; i++)
+        for (int i = 0; i < _allCanvases.Length; i++)
         {
-            if (!canvasModified[i]) continue;
-            canvasModified[i] = false;
-            var canvas = allCanvases[i];
+            if (!_canvasModified[i]) continue;
+            _canvasModified[i] = false;
+            var canvas = _allCanvases[i];
             if (!canvas.IsAlive()) continue;
-            canvas.WorldCamera = originalRenderCameras[i];
-            canvas.PlaneDistance = originalCanvasPlaneDistances[i];
+            canvas.WorldCamera = _originalRenderCameras[i];
+            canvas.PlaneDistance = _originalCanvasPlaneDistances[i];
             canvas.RenderMode = CanvasRenderMode.Overlay;
         }
     }

@@ -37,6 +37,9 @@ public static class ProgressionScene
     private static readonly Color RED = new(0.85f, 0.28f, 0.26f);
     private static readonly Color TRACK = new(0.3f, 0.33f, 0.42f);
 
+    // The meters are read-only bars: their handles are not drawn.
+    private static readonly Color NO_HANDLE = new(0f, 0f, 0f, 0f);
+
     private static readonly (string Id, Color Color, int Price)[] SKINS =
     {
         ("Sky", new Color(0.35f, 0.6f, 1f), 0), ("Mint", new Color(0.3f, 0.85f, 0.6f), 30), ("Coral", new Color(1f, 0.45f, 0.4f), 60),
@@ -254,7 +257,7 @@ public static class ProgressionScene
         Rich(stage.Menu, "LevelCaption", "LEVEL", new Vector2(-200f, 340f), new Vector2(100f, 30f), 22f, DIM);
         view.TextCurrentLevel = Rich(stage.Menu, "CurrentLevel", "1", new Vector2(-200f, 310f), new Vector2(100f, 40f), 34f, TEXT);
         view.TextNextLevel = Rich(stage.Menu, "NextLevel", "2", new Vector2(200f, 310f), new Vector2(100f, 40f), 34f, DIM);
-        view.Slider = InterfaceParts.Slider(stage.Menu, "ExperienceBar", new Vector2(0f, 310f), new Vector2(280f, 18f), TRACK, BLUE, BLUE);
+        view.Slider = InterfaceParts.Slider(stage.Menu, "ExperienceBar", new Vector2(0f, 310f), new Vector2(280f, 18f), TRACK, BLUE, NO_HANDLE);
         view.Slider.Interactable = false;
 
         var content = new LevelUnlockContentDataManager();
@@ -366,7 +369,7 @@ public static class ProgressionScene
         progress.ProgressPointsPassed.AddRange(new[] { false, false });
         progress.SceneObject.AddComponent<ProgressBridge>();
         var bar = stage.Play.AddComponent<ProgressView>();
-        bar.ProgressSlider = InterfaceParts.Slider(stage.Play, "ProgressBar", new Vector2(0f, 380f), new Vector2(400f, 22f), TRACK, GREEN, GREEN);
+        bar.ProgressSlider = InterfaceParts.Slider(stage.Play, "ProgressBar", new Vector2(0f, 380f), new Vector2(400f, 22f), TRACK, GREEN, NO_HANDLE);
         bar.ProgressSlider.Interactable = false;
         bar.ProgressText = InterfaceParts.Label(stage.Play, "ProgressPercent", new Vector2(0f, 345f), new Vector2(200f, 30f), 24f, TEXT);
         bar.UseSmoothedProgressDisplay = true;
@@ -388,7 +391,7 @@ public static class ProgressionScene
 
         new SceneObject("Fever").AddComponent<FeverManager>().FeverDuration = 3f;
         var fever = stage.Play.AddComponent<TapFever>();
-        fever.Meter = InterfaceParts.Slider(stage.Play, "FeverMeter", new Vector2(0f, -380f), new Vector2(300f, 20f), TRACK, RED, GOLD);
+        fever.Meter = InterfaceParts.Slider(stage.Play, "FeverMeter", new Vector2(0f, -380f), new Vector2(300f, 20f), TRACK, RED, NO_HANDLE);
         fever.Meter.Interactable = false;
         InterfaceParts.Label(stage.Play, "Tap for fever!", new Vector2(0f, -345f), new Vector2(400f, 30f), 24f, DIM);
         var score = Label(stage.Play, "Score", "0", new Vector2(0f, 300f), new Vector2(200f, 50f), 44f, TEXT, TextAlignment.MiddleCenter);

@@ -43,6 +43,7 @@ public static class EffectsScene
 
     public static void Build(Scene scene)
     {
+        LocalizationParts.Manager();
         AddStage();
         var parts = new EffectsParts();
         AddSoundAndHaptics(parts);
@@ -172,12 +173,12 @@ public static class EffectsScene
         parts.Slider.OnValueChanged.AddBinding(parts.Audio, nameof(AudioManager.ChangeVolume));
         parts.Toggle = SoundToggle(canvas.SceneObject, new Vector2(-110f, -398f));
         parts.Toggle.OnValueChanged.AddBinding(parts.Audio, nameof(AudioManager.SetIsUnmuted));
-        parts.Run = InterfaceParts.Button(canvas.SceneObject, "Run", new Vector2(110f, -398f), new Vector2(180f, 60f), new Color(0.25f, 0.55f, 0.9f), TEXT, 28f);
+        parts.Run = LocalizationParts.Localize(InterfaceParts.Button(canvas.SceneObject, "Run", new Vector2(110f, -398f), new Vector2(180f, 60f), new Color(0.25f, 0.55f, 0.9f), TEXT, 28f));
         var click = parts.Run.SceneObject.AddComponent<PlayAudioOnButtonClick>();
         click.Button = parts.Run;
         click.Data.Clip = SynthesizedClips.Click();
         click.Data.OverrideVolume = 0.8f;
-        Label(canvas.SceneObject, "Keys", "Up / Down: volume   ·   M: mute", new Vector2(0f, -450f), new Vector2(440f, 30f), 18f, DIM_TEXT);
+        LocalizationParts.Localize(Label(canvas.SceneObject, "Keys", "Up / Down: volume   ·   M: mute", new Vector2(0f, -450f), new Vector2(440f, 30f), 18f, DIM_TEXT));
     }
 
     /// <summary>The recolour sub-chain: registered by ID and run through a proxy, which restarts it each time.</summary>
@@ -388,7 +389,7 @@ public static class EffectsScene
         box.RaycastTarget = false;
         var check = UIImage(box.SceneObject, "Check", Vector2.Zero, new Vector2(22f, 22f), ACCENT);
         check.RaycastTarget = false;
-        Label(back.SceneObject, "Sound Label", "Sound", new Vector2(22f, 0f), new Vector2(110f, 60f), 26f, TEXT).Bold = true;
+        LocalizationParts.Localize(Label(back.SceneObject, "Sound Label", "Sound", new Vector2(22f, 0f), new Vector2(110f, 60f), 26f, TEXT)).Bold = true;
         var toggle = back.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = check;
         return toggle;

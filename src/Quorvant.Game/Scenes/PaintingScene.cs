@@ -35,6 +35,7 @@ public static class PaintingScene
 
     public static void Build(Scene scene)
     {
+        LocalizationParts.Manager();
         var camera = Stage();
         var canvas = Canvas();
         var board = Board(canvas);
@@ -68,7 +69,7 @@ public static class PaintingScene
     private static Canvas Canvas()
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        InterfaceParts.Title(canvas.SceneObject, "Painting", new Vector2(0f, 440f), 40f, TEXT);
+        LocalizationParts.Localize(InterfaceParts.Title(canvas.SceneObject, "Painting", new Vector2(0f, 440f), 40f, TEXT));
         var footer = new SceneObject("Footer", canvas.Transform).AddComponent<Image>();
         footer.RectLayout.AnchoredPosition = new Vector2(0f, -415f);
         footer.RectLayout.SizeDelta = new Vector2(540f, 130f);
@@ -113,7 +114,7 @@ public static class PaintingScene
             button.OnClick.AddBinding(painter, nameof(UVPaintingController.SetPaintColor), colours[i].Color);
         }
 
-        var clear = InterfaceParts.Button(canvas.SceneObject, "Clear", new Vector2(195f, -318f), new Vector2(120f, 52f), PANEL, TEXT, 26f);
+        var clear = LocalizationParts.Localize(InterfaceParts.Button(canvas.SceneObject, "Clear", new Vector2(195f, -318f), new Vector2(120f, 52f), PANEL, TEXT, 26f));
         clear.OnClick.AddBinding(painter, nameof(UVPaintingController.ClearTexture));
         return painter;
     }
@@ -252,7 +253,7 @@ public static class PaintingScene
 
         var slider = SaturationSlider(canvas.SceneObject, new Vector2(10f, 322f));
         slider.OnValueChanged.AddBinding(grayscale, nameof(PostProcessGrayscale.SetSaturation));
-        InterfaceParts.Label(canvas.SceneObject, "Saturation", new Vector2(-190f, 322f), new Vector2(140f, 40f), 22f, TEXT).Name = "SaturationLabel";
+        LocalizationParts.Localize(InterfaceParts.Label(canvas.SceneObject, "Saturation", new Vector2(-190f, 322f), new Vector2(140f, 40f), 22f, TEXT)).Name = "SaturationLabel";
 
         var dusk = new LightingSettingsDataSO { Name = "Dusk" };
         dusk.Data.SkyboxMaterial = PaintingParts.Sky(new Color(0.2f, 0.15f, 0.4f), new Color(0.98f, 0.55f, 0.35f), new Color(0.2f, 0.15f, 0.15f));
@@ -282,7 +283,7 @@ public static class PaintingScene
         snapshot.Material = photo.Material;
         snapshot.TextureName = Material.MAIN_TEXTURE;
         snapshot.RenderTextureResolution = new IntVector2(270, 480);
-        var snap = InterfaceParts.Button(canvas.SceneObject, "Snap", new Vector2(215f, 95f), new Vector2(90f, 40f), PANEL, TEXT, 20f);
+        var snap = LocalizationParts.Localize(InterfaceParts.Button(canvas.SceneObject, "Snap", new Vector2(215f, 95f), new Vector2(90f, 40f), PANEL, TEXT, 20f));
         snap.OnClick.AddBinding(snapshot, nameof(TakeScreenshotToMaterialEffect.Execute));
         return snapshot;
     }

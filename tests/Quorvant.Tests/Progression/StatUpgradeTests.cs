@@ -1,7 +1,9 @@
 using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Engine.UI;
 using Quorvant.HypFramework.Economy;
+using Quorvant.HypFramework.UI;
 
 namespace Quorvant.Tests.Progression;
 
@@ -131,5 +133,38 @@ public class StatUpgradeTests
         station.OnOpen.Invoke();
 
         Assert.Equal((expected, "50", expectedAmount), (changeText.Text, price.Text, amount.Text));
+    }
+
+    [Fact]
+    public void Icons_AreTheRegistrysSpritesForTheStatAndThePriceStat()
+    {
+        using var harness = new EngineHarness();
+        var wallet = Sprite.Create(new Texture2D(1, 1));
+        var hero = Sprite.Create(new Texture2D(1, 1));
+        Image priceIcon = null!, statIcon = null!;
+        harness.LoadScene(_ =>
+        {
+            var sprites = new SceneObject("Sprites").AddComponent<GenericSpriteController>();
+            sprites.SpriteDataList.Add(new GenericSpriteController.SpriteData { ID = "Wallet", Sprite = wallet });
+            sprites.SpriteDataList.Add(new GenericSpriteController.SpriteData { ID = "Hero", Sprite = hero });
+            var payer = Stats("Player", "Wallet;200;0;1000");
+            Stats("Runner", "Hero;5;0;50");
+            var station = Station(payer, toAll: false);
+            var panel = new SceneObject("Panel");
+            panel.AddComponent<StatUpgradeView>()._upgradeController = station;
+            var row = new SceneObject("Row", panel.Transform).AddComponent<StatUpgradeSingleItemView>();
+            row._priceIconImage = priceIcon = new SceneObject("PriceIcon", row.Transform).AddComponent<Image>();
+            var statView = new SceneObject("HeroView").AddComponent<SingleStatView>();
+            statView.ID = "Hero";
+            statView.Image = statIcon = statView.SceneObject.AddComponent<Image>();
+        });
+        harness.Step();
+
+        var statViewObject = statIcon.SceneObject;
+        statViewObject.SetActive(false);
+        statViewObject.SetActive(true);
+
+        Assert.Same(wallet, priceIcon.Sprite);
+        Assert.Same(hero, statIcon.Sprite);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvant.Engine;
 using Quorvant.Engine.UI;
+using Quorvant.HypFramework.UI;
 
 namespace Quorvant.HypFramework.Economy;
 
@@ -53,6 +54,7 @@ public class StatUpgradeSingleItemView : Behaviour
         _purchaseLabel = _purchaseText?.Text;
         if (_titleText is not null) _titleText.Text = _upgradeData?.DisplayTitle ?? string.Empty;
         if (_subtitleText is not null) _subtitleText.Text = _upgradeData?.DisplaySubtitle ?? string.Empty;
+        ShowPriceIcon();
     }
 
     public void Refresh()
@@ -68,6 +70,13 @@ public class StatUpgradeSingleItemView : Behaviour
         if (level is null) return;
         if (_changeText is not null) _changeText.Text = ChangeText(level.ChangeBuff.Value);
         if (_priceText is not null) _priceText.Text = MathF.Floor(MathF.Abs(level.PriceBuff.Value)).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowPriceIcon()
+    {
+        var sprites = GenericSpriteController.Instance;
+        if (_priceIconImage is null || sprites is null || _upgradeData is null || _upgradeData.LevelDataList.Count == 0) return;
+        _priceIconImage.Sprite = sprites.GetSpriteForID(_upgradeData.LevelDataList[0].PriceBuff.StatID);
     }
 
     private void ShowCurrentAmount(StatUpgradeController.UpgradeData upgrade)

@@ -1,10 +1,14 @@
 using System.Globalization;
 using Quorvant.Engine.Rendering;
 using Quorvant.Engine.UI;
+using Quorvant.HypFramework.UI;
 
 namespace Quorvant.HypFramework.Economy;
 
-/// <summary>A stat as a whole number, optionally "value / maximum".</summary>
+/// <summary>
+/// A stat as a whole number, optionally "value / maximum"; its icon is the sprite registered under the view's ID,
+/// when the scene has a sprite registry.
+/// </summary>
 public class SingleStatView : AbstractSingleStatView
 {
     public RichTextLabel? Text;
@@ -12,6 +16,12 @@ public class SingleStatView : AbstractSingleStatView
     public Image? Image;
 
     public string MaximumDelimiter = " / ";
+
+    protected override void OnEnable()
+    {
+        var sprites = GenericSpriteController.Instance;
+        if (Image is not null && sprites is not null) Image.Sprite = sprites.GetSpriteForID(ID);
+    }
 
     public override void SetValue(float value) => Show(Whole(value));
 

@@ -38,6 +38,7 @@ public static class ColorThemesScene
         AddWorld();
         var dusk = AddDuskPreset();
         AddInterface(levels, dusk);
+        LocalizationParts.Manager();
     }
 
     /// <summary>Ambient light, the camera, the sun (known to the themes by its ID) and a lamp cycling its colour.</summary>
@@ -206,7 +207,7 @@ public static class ColorThemesScene
         var outline = next.SceneObject.AddComponent<Outline>();
         outline.EffectDistance = new Vector2(3f, -3f);
         Assign<ColorDataAssignColorToUIEffect>(next.SceneObject, "Outline", a => a.BaseMeshEffect = outline);
-        Label(next.SceneObject, "Next level", Vector2.Zero, new Vector2(230f, 84f), 32f).Bold = true;
+        LocalizationParts.Localize(Label(next.SceneObject, "Next level", Vector2.Zero, new Vector2(230f, 84f), 32f)).Bold = true;
         next.SceneObject.AddComponent<Button>().OnClick.AddBinding(levels, nameof(LevelManager.SetNewCurrentLevelIndex), true);
 
         var toggleBack = UIImage(canvas.SceneObject, "Dusk Toggle", new Vector2(125f, -400f), new Vector2(230f, 84f), "Panel");
@@ -215,7 +216,7 @@ public static class ColorThemesScene
         Assign<ColorDataAssignColorToUIEffect>(toggleBack.SceneObject, "Outline", a => a.BaseMeshEffect = shadow);
         var box = UIImage(toggleBack.SceneObject, "Box", new Vector2(-78f, 0f), new Vector2(44f, 44f), "Text");
         var check = UIImage(box.SceneObject, "Check", Vector2.Zero, new Vector2(28f, 28f), "Accent");
-        Label(toggleBack.SceneObject, "Dusk", new Vector2(25f, 0f), new Vector2(150f, 84f), 32f).Bold = true;
+        LocalizationParts.Localize(Label(toggleBack.SceneObject, "Dusk", new Vector2(25f, 0f), new Vector2(150f, 84f), 32f)).Bold = true;
         var toggle = toggleBack.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = check;
         toggle.SetIsOnWithoutNotify(ReadInt(DUSK_VARIABLE, 0) == 1);

@@ -33,6 +33,7 @@ public static class MeshesScene
 
     public static void Build(Scene scene)
     {
+        LocalizationParts.Manager();
         StageParts.Ambient(new Color(0.55f, 0.6f, 0.7f), new Color(0.4f, 0.4f, 0.42f), new Color(0.25f, 0.24f, 0.22f));
         RenderSettings.Fog = false;
         var camera = StageParts.MainCamera(new Vector3(0f, 24f, -17.6f), new Vector3(0f, 0f, -0.8f), 60f, new Color(0.13f, 0.15f, 0.2f));
@@ -311,7 +312,7 @@ public static class MeshesScene
         hud.AddComponent<RectLayout>().StretchToParent();
         InterfaceParts.Title(hud, "Meshes · drag to draw · F1 debug drawing", new Vector2(0f, 455f), 22f, Color.White);
         var status = InterfaceParts.Label(hud, "Export writes the gallery as OBJ/MTL", new Vector2(0f, 428f), new Vector2(520f, 44f), 14f, new Color(0.85f, 0.9f, 1f));
-        var button = InterfaceParts.Button(hud, "Export", new Vector2(0f, -435f), new Vector2(200f, 56f), new Color(0.25f, 0.55f, 0.9f), Color.White, 28f);
+        var button = LocalizationParts.Localize(InterfaceParts.Button(hud, "Export", new Vector2(0f, -435f), new Vector2(200f, 56f), new Color(0.25f, 0.55f, 0.9f), Color.White, 28f));
         var export = hud.AddComponent<MeshExportButton>();
         (export.Button, export.Gallery, export.Status) = (button, gallery, status);
     }

@@ -5,18 +5,8 @@ using Quorvant.HypFramework.Core;
 namespace Quorvant.DeveloperOptions;
 
 /// <summary>The row of a bounded number: a slider between its bounds, the texts with <see cref="DecimalCount"/> decimals and a reset button.</summary>
-public class DeveloperOptionsPropertyViewLimitedFloat : DeveloperOptionsPropertyViewBase
+public class DeveloperOptionsPropertyViewLimitedFloat : DeveloperOptionsPropertyViewSliderBase
 {
-    public Button? ResetButton;
-
-    public TextLabel? MinValueText;
-
-    public Slider? Slider;
-
-    public TextLabel? MaxValueText;
-
-    public TextLabel? CurrentValueText;
-
     /// <summary>Decimals of the three texts (fixed-point: 1.5 shows "1.50" with 2).</summary>
     public int DecimalCount = 2;
 

@@ -5,18 +5,8 @@ using Quorvant.HypFramework.Core;
 namespace Quorvant.DeveloperOptions;
 
 /// <summary>The row of a bounded whole number: a whole-number slider between its bounds, the value and a reset button.</summary>
-public class DeveloperOptionsPropertyViewLimitedInt : DeveloperOptionsPropertyViewBase
+public class DeveloperOptionsPropertyViewLimitedInt : DeveloperOptionsPropertyViewSliderBase
 {
-    public Button? ResetButton;
-
-    public TextLabel? MinValueText;
-
-    public Slider? Slider;
-
-    public TextLabel? MaxValueText;
-
-    public TextLabel? CurrentValueText;
-
     [NonSerialized] private DevOpsLimitedInt? _property;
 
     public override void CustomSetup(DeveloperOptionsDataSerializableBase property)

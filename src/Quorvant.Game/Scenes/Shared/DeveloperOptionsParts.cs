@@ -158,24 +158,15 @@ public static class DeveloperOptionsParts
         return row;
     }
 
-    private static SceneObject LimitedIntRow(SceneObject templates)
-    {
-        var row = Row<DeveloperOptionsPropertyViewLimitedInt>(templates, "Limited Int Row", out var view);
-        var slider = SliderLine(row, out var min, out var max, out var current);
-        view.MinValueText = min;
-        view.Slider = slider;
-        view.MaxValueText = max;
-        view.CurrentValueText = current;
-        view.ResetButton = ResetButton(row);
-        return row;
-    }
+    private static SceneObject LimitedIntRow(SceneObject templates) => SliderRow<DeveloperOptionsPropertyViewLimitedInt>(templates, "Limited Int Row");
 
-    private static SceneObject LimitedFloatRow(SceneObject templates)
+    private static SceneObject LimitedFloatRow(SceneObject templates) => SliderRow<DeveloperOptionsPropertyViewLimitedFloat>(templates, "Limited Float Row");
+
+    private static SceneObject SliderRow<TView>(SceneObject templates, string name) where TView : DeveloperOptionsPropertyViewSliderBase, new()
     {
-        var row = Row<DeveloperOptionsPropertyViewLimitedFloat>(templates, "Limited Float Row", out var view);
-        var slider = SliderLine(row, out var min, out var max, out var current);
+        var row = Row<TView>(templates, name, out var view);
+        view.Slider = SliderLine(row, out var min, out var max, out var current);
         view.MinValueText = min;
-        view.Slider = slider;
         view.MaxValueText = max;
         view.CurrentValueText = current;
         view.ResetButton = ResetButton(row);

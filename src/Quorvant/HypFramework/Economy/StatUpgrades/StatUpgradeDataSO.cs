@@ -9,38 +9,14 @@ namespace Quorvant.HypFramework.Economy;
 /// changeType" (types by name or as 0/1, numbers in invariant format), and a line starting with "-" closing each
 /// upgrade. Bad lines are logged with their line number and skipped.
 /// </summary>
-public class StatUpgradeDataSO : DataAsset
+public class StatUpgradeDataSO : StatTableDataSO
 {
-    public bool ParseDataOnInitialize = true;
-
-    public string InputDataAreaString = string.Empty;
-
-    public string OutputDataAreaString = string.Empty;
-
-    public string TabReplacementSeparatorToken = ";";
-
     public string UpgradeDataIDLevelPrefix = "-";
 
     public List<StatUpgradeData> StatUpgradeDataList = new();
 
-    public void Initialize()
+    protected override void ReadRows()
     {
-        if (ParseDataOnInitialize) ParseData();
-    }
-
-    public void ParseData() => ConvertStringsToData();
-
-    public void ReplaceTabsWithSeparatorToken() => InputDataAreaString = InputDataAreaString.Replace("\t", TabReplacementSeparatorToken, StringComparison.Ordinal);
-
-    public void ConvertStringsToData()
-    {
-        if (string.IsNullOrEmpty(InputDataAreaString))
-        {
-            Log.Error("The LevelDataArea string is empty, please assign the string!", this);
-            return;
-        }
-
-        ReplaceTabsWithSeparatorToken();
         StatUpgradeDataList.Clear();
         var current = new StatUpgradeData();
         foreach (var (number, line) in TableLines.Of(InputDataAreaString))

@@ -8,7 +8,7 @@ namespace Quorvant.HypFramework.Economy;
 /// A stat table pasted as text: one line per stat, "ID;current;min;max" (tabs or the token as separators, numbers in
 /// invariant format). Bad lines are logged with their line number and skipped; a duplicate ID keeps the first line.
 /// </summary>
-public class StatDataSO : DataAsset
+public class StatDataSO : StatTableDataSO
 {
     /// <summary>One parsed row.</summary>
     [Serializable]
@@ -23,34 +23,10 @@ public class StatDataSO : DataAsset
         public float MaxValue;
     }
 
-    public bool ParseDataOnInitialize = true;
-
-    public string InputDataAreaString = string.Empty;
-
-    public string OutputDataAreaString = string.Empty;
-
-    public string TabReplacementSeparatorToken = ";";
-
     public List<StatData> StatDataList = new();
 
-    public void Initialize()
+    protected override void ReadRows()
     {
-        if (ParseDataOnInitialize) ParseData();
-    }
-
-    public void ParseData() => ConvertStringsToData();
-
-    public void ReplaceTabsWithSeparatorToken() => InputDataAreaString = InputDataAreaString.Replace("\t", TabReplacementSeparatorToken, StringComparison.Ordinal);
-
-    public void ConvertStringsToData()
-    {
-        if (string.IsNullOrEmpty(InputDataAreaString))
-        {
-            Log.Error("The LevelDataArea string is empty, please assign the string!", this);
-            return;
-        }
-
-        ReplaceTabsWithSeparatorToken();
         StatDataList.Clear();
         foreach (var (number, line) in TableLines.Of(InputDataAreaString))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quorvant.Engine.Rendering;
 using EngineMaterial = Quorvant.Engine.Rendering.Material;
 using EngineMesh = Quorvant.Engine.Rendering.Mesh;
@@ -22,6 +23,10 @@ internal sealed unsafe partial class DesktopRenderer
                 Collect(roots[r]);
             }
         }
+
+        // Renderers sharing a material and a mesh are drawn one after another, so each material's values are
+        // uploaded once (the shaders skip values that did not change). The order holds for every camera.
+        CollectionsMarshal.AsSpan(_opaque).Sort(_opaqueOrder);
     }
 
     private void Collect(SceneObject obj)

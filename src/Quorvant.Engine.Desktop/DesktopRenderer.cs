@@ -152,9 +152,6 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         SetCameraUniforms(_lit, camera);
         SetCameraUniforms(_unlit, camera);
 
-        // Renderers sharing a material and a mesh are drawn one after another, so each material's values are
-        // uploaded once (the shaders skip values that did not change).
-        CollectionsMarshal.AsSpan(_opaque).Sort(_opaqueOrder);
         foreach (var item in _opaque)
         {
             DrawMeshItem(item);

@@ -87,7 +87,6 @@ internal static class ScheduledCalls
     public static void Reset()
     {
         _calls.Clear();
-        if (_due.Count > 0) _calls.RemoveAll(static call => call.Removed);
         _due.Clear();
     }
 

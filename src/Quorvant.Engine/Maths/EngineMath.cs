@@ -11,9 +11,6 @@ public static class EngineMath
     /// <summary>The smallest positive float.</summary>
     public const float EPSILON = float.Epsilon;
 
-    // Permutation for the gradient noise: a fixed shuffle of 0..255, repeated once so lookups need no wrap.
-    private static readonly int[] _noisePermutation = BuildNoisePermutation();
-
     /// <summary>Limits <paramref name="value"/> to [min, max]; never throws (min wins when min &gt; max).</summary>
     public static float Clamp(float value, float min, float max)
     {
@@ -156,25 +153,7 @@ public static class EngineMath
     /// Deterministic 2D gradient noise in [0, 1]; 0.5 at whole-number coordinates, smooth in between,
     /// repeating every 256 units.
     /// </summary>
-    public static float PerlinNoise(float x, float y)
-    {
-        float fx = MathF.Floor(x);
-        float fy = MathF.Floor(y);
-        int xi = (int)fx & 255;
-        int yi = (int)fy & 255;
-        float dx = x - fx;
-        float dy = y - fy;
-        float u = Fade(dx);
-        float v = Fade(dy);
-
-        int[] p = _noisePermutation;
-        int a = p[xi] + yi;
-        int b = p[xi + 1] + yi;
-        float bottom = LerpUnclamped(Gradient(p[a], dx, dy), Gradient(p[b], dx - 1f, dy), u);
-        float top = LerpUnclamped(Gradient(p[a + 1], dx, dy - 1f), Gradient(p[b + 1], dx - 1f, dy - 1f), u);
-        float n = LerpUnclamped(bottom, top, v);
-        return Clamp01((n + 1f) * 0.5f);
-    }
+    public static float PerlinNoise(float x, float y) => Quorvant.Engine.PerlinNoise.Sample(x, y);
 
     /// <summary>The smallest power of two that is at least <paramref name="value"/> (1 for values up to 1).</summary>
     /// <exception cref="OverflowException">When the answer does not fit in an int (value above 2^30).</exception>
@@ -209,44 +188,5 @@ public static class EngineMath
         int next = NextPowerOfTwo(value);
         int previous = next >> 1;
         return next - value <= value - previous ? next : previous;
-    }
-
-    private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
-
-    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
-    {
-        0 => x + y,
-        1 => -x + y,
-        2 => x - y,
-        3 => -x - y,
-        4 => x,
-        5 => -x,
-        6 => y,
-        _ => -y,
-    };
-
-    private static int[] BuildNoisePermutation()
-    {
-        var table = new int[512];
-        for (int i = 0; i < 256; i++)
-        {
-            table[i] = i;
-        }
-
-        // Fisher–Yates with a fixed linear congruential sequence: the same table on every run and platform.
-        uint state = 0x2545F491u;
-        for (int i = 255; i > 0; i--)
-        {
-            state = state * 1664525u + 1013904223u;
-            int j = (int)((state >> 8) % (uint)(i + 1));
-            (table[i], table[j]) = (table[j], table[i]);
-        }
-
-        for (int i = 0; i < 256; i++)
-        {
-            table[256 + i] = table[i];
-        }
-
-        return table;
     }
 }

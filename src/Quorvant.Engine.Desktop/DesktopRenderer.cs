@@ -349,6 +349,23 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
     {
         var sprite = renderer.Sprite!;
         var texture = sprite.Texture;
+        Color tint = renderer.Color;
+        if (renderer.SharedMaterial.IsAlive())
+        {
+            tint *= renderer.SharedMaterial.Color;
+        }
+
+        BeginImmediate();
+        RlColor c = ToRaylib(tint);
+        uint textureId = DesktopTextures.Get(texture).Id;
+        Rlgl.SetTexture(textureId);
+        if (sprite.HasCustomGeometry)
+        {
+            SpriteGeometryDrawing.Draw(sprite, textureId, model, renderer.FlipX, renderer.FlipY, c);
+            Rlgl.SetTexture(0);
+            return;
+        }
+
         Vector2 size = sprite.Size;
         float x0 = -sprite.Pivot.X * size.X, x1 = x0 + size.X;
         float y0 = -sprite.Pivot.Y * size.Y, y1 = y0 + size.Y;
@@ -365,22 +382,6 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         {
             (y0, y1) = (-y1, -y0);
             (v0, v1) = (v1, v0);
-        }
-
-        Color tint = renderer.Color;
-        if (renderer.SharedMaterial.IsAlive())
-        {
-            tint *= renderer.SharedMaterial.Color;
-        }
-
-        BeginImmediate();
-        RlColor c = ToRaylib(tint);
-        Rlgl.SetTexture(DesktopTextures.Get(texture).Id);
-        if (sprite.HasCustomGeometry)
-        {
-            SpriteGeometryDrawing.Draw(sprite, DesktopTextures.Get(texture).Id, model, renderer.FlipX, renderer.FlipY, c);
-            Rlgl.SetTexture(0);
-            return;
         }
 
         Rlgl.Begin((int)DrawMode.Quads);

@@ -29,6 +29,7 @@ public class GenericGrassPatchController : Behaviour
 
     // One entry per tracked collider inside, so a body with several colliders leaves with its last one.
     [NonSerialized] private readonly List<Rigidbody> _inside = new();
+    [NonSerialized] private readonly List<Collider> _boxHits = new();
 
     static GenericGrassPatchController()
     {
@@ -73,8 +74,8 @@ public class GenericGrassPatchController : Behaviour
     protected override void FixedUpdate()
     {
         if (!_isUsingBoxOverlap) return;
-        var hits = Physics.OverlapBox(_boxTransform!.Position, _boxSize * 0.5f, Quaternion.Identity, _trackedLayerRigidbody, QueryTriggerInteraction.Ignore);
-        foreach (var hit in hits)
+        Physics.DefaultPhysicsScene.OverlapBox(_boxTransform!.Position, _boxSize * 0.5f, Quaternion.Identity, _boxHits, _trackedLayerRigidbody, QueryTriggerInteraction.Ignore);
+        foreach (var hit in _boxHits)
         {
             if (hit.GetComponentInParent<Rigidbody>() is not null) return;
         }

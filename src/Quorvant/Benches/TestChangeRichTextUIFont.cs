@@ -1,5 +1,6 @@
 using Quorvant.Engine;
 using Quorvant.Engine.UI;
+using Quorvant.HypFramework.UI;
 
 namespace Quorvant.Benches;
 
@@ -14,8 +15,8 @@ public class TestChangeRichTextUIFont : Behaviour
     {
         int count = FontAssetList.Count;
         if (count == 0) return;
-        if (Input.GetKeyDown(Key.Left)) Show((CurrentFontIndex + count - 1) % count);
-        if (Input.GetKeyDown(Key.Right)) Show((CurrentFontIndex + 1) % count);
+        if (Input.GetKeyDown(Key.Left)) Show(IndexStepping.Previous(CurrentFontIndex, count, loop: true));
+        if (Input.GetKeyDown(Key.Right)) Show(IndexStepping.Next(CurrentFontIndex, count, loop: true));
     }
 
     private void Show(int index)

@@ -24,14 +24,7 @@ public abstract class Collider : Behaviour
     [NonSerialized] private ContactListeners _listeners;
 
     /// <summary>The contact and trigger hooks that the components hearing this collider's contacts override.</summary>
-    internal ContactHooks.Kind Listeners
-    {
-        get
-        {
-            if (!_listeners.IsCurrent(Body)) _listeners.Store(Body, ContactHooks.HeardOn(SceneObject, Body?.Owner?.SceneObject));
-            return _listeners.Kinds;
-        }
-    }
+    internal ContactHooks.Kind Listeners => _listeners.For(SceneObject, Body, Body?.Owner?.SceneObject);
 
     /// <summary>A trigger reports overlaps through the trigger callbacks and does not collide.</summary>
     public bool IsTrigger

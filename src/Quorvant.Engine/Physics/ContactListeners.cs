@@ -9,15 +9,18 @@ internal struct ContactListeners
 {
     private long _stamp;
     private object? _body;
+    private ContactHooks.Kind _kinds;
 
-    public ContactHooks.Kind Kinds { get; private set; }
-
-    public readonly bool IsCurrent(object? body) => _stamp == SceneObject.ComponentStamp && ReferenceEquals(_body, body);
-
-    public void Store(object? body, ContactHooks.Kind kinds)
+    /// <summary>The hook kinds heard on <paramref name="own"/> with <paramref name="body"/> (owned by <paramref name="bodyObject"/>), worked out again only when stale.</summary>
+    public ContactHooks.Kind For(SceneObject own, object? body, SceneObject? bodyObject)
     {
-        _stamp = SceneObject.ComponentStamp;
-        _body = body;
-        Kinds = kinds;
+        if (_stamp != SceneObject.ComponentStamp || !ReferenceEquals(_body, body))
+        {
+            _stamp = SceneObject.ComponentStamp;
+            _body = body;
+            _kinds = ContactHooks.HeardOn(own, bodyObject);
+        }
+
+        return _kinds;
     }
 }

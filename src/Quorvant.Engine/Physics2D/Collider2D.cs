@@ -28,14 +28,7 @@ public abstract class Collider2D : Behaviour
     [NonSerialized] internal Vector2 BuiltScale;
 
     /// <summary>The contact and trigger hooks that the components hearing this collider's contacts override.</summary>
-    internal ContactHooks.Kind Listeners
-    {
-        get
-        {
-            if (!_listeners.IsCurrent(Body)) _listeners.Store(Body, ContactHooks.HeardOn(SceneObject, Body?.Owner?.SceneObject));
-            return _listeners.Kinds;
-        }
-    }
+    internal ContactHooks.Kind Listeners => _listeners.For(SceneObject, Body, Body?.Owner?.SceneObject);
 
     /// <summary>A trigger reports overlaps through the 2D trigger callbacks and does not collide.</summary>
     public bool IsTrigger

@@ -85,37 +85,18 @@ public class CurveAlignedMovementController : Behaviour
     /// <summary>Samples the path at <see cref="SampleCount"/> evenly spaced path t values with their distances from the start.</summary>
     public void PresampleDistances()
     {
-        _tLengthList.Clear();
-        _tLengthList.Add(Vector2.Zero);
-        if (MeshGenerator is null) return;
-        float sum = 0f;
-        Vector3 previous = MeshGenerator.GetPositionForT(0f);
-        for (int i = 1; i < SampleCount; i++)
+        if (MeshGenerator is null || SampleCount < 2)
         {
-            float t = i / (float)(SampleCount - 1);
-            Vector3 p = MeshGenerator.GetPositionForT(t);
-            sum += Vector3.Distance(previous, p);
-            previous = p;
-            _tLengthList.Add(new Vector2(t, sum));
+            _tLengthList.Clear();
+            _tLengthList.Add(Vector2.Zero);
+            return;
         }
+
+        CurveDistanceTable.Fill(_tLengthList, MeshGenerator, SampleCount);
     }
 
     /// <summary>The path t at <paramref name="distance"/> along the presampled points; 1 past the last.</summary>
-    public float GetTForDistance(float distance)
-    {
-        for (int i = 0; i < _tLengthList.Count; i++)
-        {
-            Vector2 entry = _tLengthList[i];
-            if (entry.Y > distance)
-            {
-                if (i == 0) return entry.X;
-                Vector2 previous = _tLengthList[i - 1];
-                return EngineMath.Lerp(previous.X, entry.X, EngineMath.InverseLerp(previous.Y, entry.Y, distance));
-            }
-        }
-
-        return 1f;
-    }
+    public float GetTForDistance(float distance) => CurveDistanceTable.TForDistance(_tLengthList, distance);
 
     /// <summary>Places the target at <see cref="TCurrent"/> with its offsets along the path's normal and side.</summary>
     public void UpdatePosition()

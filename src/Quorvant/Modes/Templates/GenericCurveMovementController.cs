@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Physics;
 using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Geometry;
 
 namespace Quorvant.Modes.Templates;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Quorvant.HypFramework.Geometry;
-
-namespace Quorvant.Modes.Templates;
+namespace Quorvant.HypFramework.Geometry;
 
 /// <summary>
 /// A table of (path t, distance from the start) samples of a path, evenly spaced in t, for turning distances along

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvant.Engine;
 using Quorvant.Engine.Debug;
 
 namespace Quorvant.HypFramework.Core;
@@ -10,12 +11,10 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public static class GizmoUtilityHyp
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-
     /// <summary>A line from <paramref name="position"/> to position + length·(cos angle, sin angle, 0).</summary>
     public static void DrawLine(Vector3 position, float angle, float length = 1f)
     {
-        float radians = angle * DEG_TO_RAD;
+        float radians = angle * EngineMath.DEGREES_TO_RADIANS;
         DebugDraw.Line(position, position + length * new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f));
     }
 
@@ -56,7 +55,7 @@ public static class GizmoUtilityHyp
 
     private static Vector3 CirclePoint(float radius, int i, int sides, bool horizontal)
     {
-        float theta = i * 360f / (sides - 1) * DEG_TO_RAD;
+        float theta = i * 360f / (sides - 1) * EngineMath.DEGREES_TO_RADIANS;
         float cos = radius * MathF.Cos(theta), sin = radius * MathF.Sin(theta);
         return horizontal ? new Vector3(cos, 0f, sin) : new Vector3(cos, sin, 0f);
     }

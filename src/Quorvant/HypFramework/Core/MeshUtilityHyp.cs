@@ -10,8 +10,6 @@ namespace Quorvant.HypFramework.Core;
 /// </summary>
 public static class MeshUtilityHyp
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-
     /// <summary>
     /// <paramref name="count"/> points on a circle of <paramref name="radius"/> about the origin in the x-y plane, from
     /// <paramref name="angleOffset"/> to <paramref name="angleOffset"/> + <paramref name="angleRange"/> degrees, both
@@ -20,8 +18,8 @@ public static class MeshUtilityHyp
     public static Vector3[] GetPointsInCircleXY(float radius, int count, float angleRange, float angleOffset)
     {
         if (count <= 0) return Array.Empty<Vector3>();
-        float step = count > 1 ? angleRange * DEG_TO_RAD / (count - 1) : 0f;
-        float start = angleOffset * DEG_TO_RAD;
+        float step = count > 1 ? angleRange * EngineMath.DEGREES_TO_RADIANS / (count - 1) : 0f;
+        float start = angleOffset * EngineMath.DEGREES_TO_RADIANS;
         var points = new Vector3[count];
         for (int i = 0; i < count; i++)
         {

@@ -5,8 +5,6 @@ namespace Quorvant.HypFramework.Core;
 /// <summary>Random choices drawn from the engine's shared generator (integer ranges exclude their end).</summary>
 public static class RandomUtilityHyp
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-
     public static bool RandomBoolean => EngineRandom.Value < 0.5f;
 
     /// <summary>-1 or +1 with equal chance.</summary>
@@ -28,5 +26,5 @@ public static class RandomUtilityHyp
     public static float RandomAngleDegrees => EngineRandom.Range(0f, 360f);
 
     /// <summary>A float in [0, 360] degrees, converted to radians.</summary>
-    public static float RandomAngleRadians => EngineRandom.Range(0f, 360f) * DEG_TO_RAD;
+    public static float RandomAngleRadians => EngineRandom.Range(0f, 360f) * EngineMath.DEGREES_TO_RADIANS;
 }

@@ -6,8 +6,6 @@ namespace Quorvant.HypFramework.Core;
 /// <summary>Vector helpers; a 2D vector (x, y) often stands for a range from x to y.</summary>
 public static class VectorUtilityHyp
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-
     /// <summary>(v.x, 0, v.y).</summary>
     public static Vector3 ToVector3XZ(this IntVector2 v) => new(v.X, 0f, v.Y);
 
@@ -23,7 +21,7 @@ public static class VectorUtilityHyp
     /// <summary>The unit vector on the XZ plane for an angle in degrees: (cos a, 0, −sin a).</summary>
     public static Vector3 AngleTOXZVector(float angle)
     {
-        float a = angle * DEG_TO_RAD;
+        float a = angle * EngineMath.DEGREES_TO_RADIANS;
         return new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
     }
 
@@ -36,7 +34,7 @@ public static class VectorUtilityHyp
     /// <summary>Turns the vector counter-clockwise by <paramref name="degrees"/>.</summary>
     public static Vector2 Rotate(this Vector2 v, float degrees)
     {
-        float a = degrees * DEG_TO_RAD;
+        float a = degrees * EngineMath.DEGREES_TO_RADIANS;
         float cos = MathF.Cos(a), sin = MathF.Sin(a);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }

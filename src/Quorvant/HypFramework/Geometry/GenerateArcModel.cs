@@ -13,8 +13,6 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class GenerateArcModel : ArcModelBase
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-
     /// <summary>⌈|endAngle − startAngle| / degPerPoint⌉: the steps an arc of that span takes.</summary>
     public static int GetCountForAngles(float startAngle, float endAngle, float degPerPoint) =>
         (int)MathF.Ceiling(MathF.Abs(endAngle - startAngle) / degPerPoint);
@@ -140,7 +138,7 @@ public class GenerateArcModel : ArcModelBase
 
     private static Vector3 ArcPoint(Vector3 center, float radius, float degrees)
     {
-        float theta = degrees * DEG_TO_RAD;
+        float theta = degrees * EngineMath.DEGREES_TO_RADIANS;
         return center + radius * new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
     }
 

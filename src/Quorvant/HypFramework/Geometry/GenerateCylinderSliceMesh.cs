@@ -14,7 +14,6 @@ public class GenerateCylinderSliceMesh : Behaviour
     #pragma warning disable IDE1006 // a name the game's other code and saved data already know
     public const string CustomMeshName = "CustomMesh";
     #pragma warning restore IDE1006
-    private const float DEG_TO_RAD = 0.017453292f;
 
     public MeshFilter? MeshFilter;
     public float TestDegreesPerVertex = 5f;
@@ -40,7 +39,7 @@ public class GenerateCylinderSliceMesh : Behaviour
         for (int k = 0; k < c; k++)
         {
             float angle = k == c - 1 ? startAngle + angleSpan : startAngle + degreesPerVertex * k;
-            float theta = angle * DEG_TO_RAD;
+            float theta = angle * EngineMath.DEGREES_TO_RADIANS;
             rim[k] = new Vector3(radius * MathF.Cos(theta), height, -radius * MathF.Sin(theta));
         }
 

@@ -11,8 +11,6 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class GenerateRingModel : Behaviour
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-
     public MeshFilter? MeshFilter;
     public int RadialCount = 36;
     public float Thickness = 0.1f;
@@ -33,7 +31,7 @@ public class GenerateRingModel : Behaviour
         for (int i = 0; i < r; i++)
         {
             float t = i / (float)(r - 1);
-            float theta = EngineMath.Lerp(StartAngle, EndAngle, t) * DEG_TO_RAD;
+            float theta = EngineMath.Lerp(StartAngle, EndAngle, t) * EngineMath.DEGREES_TO_RADIANS;
             var p = new Vector3(Radius * MathF.Cos(theta), 0f, Radius * MathF.Sin(theta));
             vertices[i] = p with { Y = -Thickness / 2f };
             vertices[r + i] = p with { Y = Thickness / 2f };

@@ -11,8 +11,6 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class LineRendererRoundedRectangleController : Behaviour
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-
     public LineRenderer? LR;
     public Vector2 Size = new(3f, 2f);
     public float EdgeRadius = 0.25f;
@@ -39,7 +37,7 @@ public class LineRendererRoundedRectangleController : Behaviour
     {
         for (int i = 0; i < EdgePoints; i++)
         {
-            float theta = (from + (EdgePoints > 1 ? (to - from) * i / (EdgePoints - 1) : 0f)) * DEG_TO_RAD;
+            float theta = (from + (EdgePoints > 1 ? (to - from) * i / (EdgePoints - 1) : 0f)) * EngineMath.DEGREES_TO_RADIANS;
             LR!.SetPosition(first + i, new Vector3(centre.X + EdgeRadius * MathF.Cos(theta), centre.Y + EdgeRadius * MathF.Sin(theta), 0f));
         }
     }

@@ -11,8 +11,6 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class LineRendererToRoundedRect : Behaviour
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-
     public LineRenderer? LR;
     public Vector2 RectFullSize = new(1f, 1f);
     public float CornerSize = 0.25f;
@@ -37,7 +35,7 @@ public class LineRendererToRoundedRect : Behaviour
             float start = -90f + 90f * arc;
             for (int i = 0; i < n; i++)
             {
-                float theta = (start + (n > 1 ? 90f * i / (n - 1) : 0f)) * DEG_TO_RAD;
+                float theta = (start + (n > 1 ? 90f * i / (n - 1) : 0f)) * EngineMath.DEGREES_TO_RADIANS;
                 LR.SetPosition(arc * n + i, new Vector3(centres[arc].X + r * MathF.Cos(theta), centres[arc].Y + r * MathF.Sin(theta), p.Z));
             }
         }

@@ -13,9 +13,6 @@ namespace Quorvant.HypFramework.Geometry;
 /// </summary>
 public class RadialMeshGenerator : Behaviour
 {
-    private const float DEG_TO_RAD = 0.017453292f;
-    private const float PI = 3.1415927f;
-
     public MeshFilter? _meshFilter;
     public Mesh? _mesh;
     public float AngleOffset = -90f;
@@ -47,8 +44,8 @@ public class RadialMeshGenerator : Behaviour
         }
 
         int quads = Math.Max(0, (int)MathF.Ceiling((a1 - a0) / AnglePerQuad));
-        float textureLength = RadiusStarting * ((a1 - a0) * UVXPerRadialMeterLength / 360f) * 2f * PI;
-        float carpetAngle = FinalCarpetLength * 360f / (2f * RadiusStarting * PI) - a0;
+        float textureLength = RadiusStarting * ((a1 - a0) * UVXPerRadialMeterLength / 360f) * 2f * MathF.PI;
+        float carpetAngle = FinalCarpetLength * 360f / (2f * RadiusStarting * MathF.PI) - a0;
         var vertices = new Vector3[2 * (quads + 1)];
         var uvs = new Vector2[vertices.Length];
         for (int i = 0; i <= quads; i++)
@@ -58,7 +55,7 @@ public class RadialMeshGenerator : Behaviour
                 ? RadiusIncreasePerCarpet * EngineMath.Clamp01((a - a0) / carpetAngle)
                 : RadiusIncreasePerCircle * (a - a0) / 360f;
             float r = RadiusStarting + growth;
-            float phi = AngleRadFactor * a * DEG_TO_RAD;
+            float phi = AngleRadFactor * a * EngineMath.DEGREES_TO_RADIANS;
             var onCircle = new Vector3(0f, r * MathF.Sin(phi), r * MathF.Cos(phi));
             vertices[2 * i] = onCircle with { X = Width / 2f };
             vertices[2 * i + 1] = onCircle with { X = -Width / 2f };

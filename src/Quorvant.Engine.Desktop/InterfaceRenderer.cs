@@ -17,24 +17,14 @@ namespace Quorvant.Engine.Desktop;
 /// </summary>
 internal static class InterfaceRenderer
 {
-    private sealed class TextCache
-    {
-        public int TextVersion = -1;
-        public Rect Rect;
-        public int Frame;
-        public readonly List<PlacedTextRun> Runs = new();
-    }
-
     private static readonly List<InterfaceVertex> _triangles = new();
-    private static readonly Dictionary<TextGraphic, TextCache> _texts = new();
-    private static readonly List<TextGraphic> _stale = new();
+    private static readonly TextLayoutCache _texts = new();
     private static InterfaceTextMeasurer? _measurer;
     private static DesktopFonts? _measurerFonts;
-    private static int _frame;
 
     public static void Draw(DesktopFonts fonts, int screenWidth, int screenHeight)
     {
-        _frame++;
+        _texts.BeginFrame();
         if (_measurerFonts != fonts)
         {
             _measurer = new InterfaceTextMeasurer(fonts);
@@ -54,8 +44,6 @@ internal static class InterfaceRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
-
-        if (_frame % 300 == 0) ForgetStaleTexts();
     }
 
     private static void DrawEntry(in InterfaceDrawEntry entry, DesktopFonts fonts, int screenHeight)
@@ -161,7 +149,7 @@ internal static class InterfaceRenderer
 
     private static void DrawText(TextGraphic text, Color color, float alpha, Camera? camera, DesktopFonts fonts, int screenHeight)
     {
-        var runs = LaidOut(text);
+        var runs = _texts.Get(text, _measurer);
         if (runs.Count == 0) return;
         var transform = text.Transform;
         if (!PixelsPerUnit(transform, camera, screenHeight, out float scale) || scale <= 0f) return;
@@ -244,35 +232,6 @@ internal static class InterfaceRenderer
             var snapped = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
             fonts.Draw(placed.Text, snapped, (int)MathF.Round(pixelSize), c, run.Bold, font);
         }
-    }
-
-    private static List<PlacedTextRun> LaidOut(TextGraphic text)
-    {
-        if (!_texts.TryGetValue(text, out var cache))
-        {
-            cache = new TextCache();
-            _texts[text] = cache;
-        }
-        cache.Frame = _frame;
-        Rect rect = text.RectLayout.Rect;
-        if (cache.TextVersion != text.TextVersion || cache.Rect != rect)
-        {
-            cache.Runs.Clear();
-            text.Layout(cache.Runs, _measurer);
-            cache.TextVersion = text.TextVersion;
-            cache.Rect = rect;
-        }
-        return cache.Runs;
-    }
-
-    private static void ForgetStaleTexts()
-    {
-        foreach (var pair in _texts)
-        {
-            if (!pair.Key.IsAlive() || _frame - pair.Value.Frame > 300) _stale.Add(pair.Key);
-        }
-        foreach (var text in _stale) _texts.Remove(text);
-        _stale.Clear();
     }
 
     // ---- projection ----

@@ -24,9 +24,10 @@ public abstract class TextGraphic : Graphic
     [NonSerialized] private List<RichTextRun>? _shrunkRuns;
     [NonSerialized] private int _runsVersion = -1;
     [NonSerialized] private int _textVersion;
+    [NonSerialized] private int _layoutVersion;
     [NonSerialized] private int _visibleCharacterCount;
     [NonSerialized] private TextCharacterMesh? _characterMesh;
-    [NonSerialized] private int _meshTextVersion = -1;
+    [NonSerialized] private int _meshLayoutVersion = -1;
     [NonSerialized] private Rect _meshRect;
 
     /// <summary>The text; null reads back as empty.</summary>
@@ -105,7 +106,8 @@ public abstract class TextGraphic : Graphic
 
     /// <summary>
     /// How many visible characters are drawn, from the start (a line break and a sprite count as one each); -1, the
-    /// default, draws them all. A typewriter reveals a text by raising it. Changing it leaves <see cref="TextVersion"/> alone.
+    /// default, draws them all. A typewriter reveals a text by raising it. Changing it leaves <see cref="TextVersion"/> alone
+    /// (it raises <see cref="LayoutVersion"/>).
     /// </summary>
     public int MaxVisibleCharacters
     {
@@ -116,6 +118,7 @@ public abstract class TextGraphic : Graphic
             if (_maxVisibleCharacters == value) return;
             _maxVisibleCharacters = value;
             _runsVersion = -1;
+            _layoutVersion++;
             Touch();
         }
     }
@@ -193,13 +196,13 @@ public abstract class TextGraphic : Graphic
     public bool HasModifiedCharacterMesh => _characterMesh is { IsModified: true };
 
     /// <summary>
-    /// Lays the text out into <see cref="CharacterMesh"/>, undoing any change to its vertices; while the text and the
-    /// rectangle stay the same, only the vertices are put back.
+    /// Lays the text out into <see cref="CharacterMesh"/>, undoing any change to its vertices; while what it shows
+    /// (<see cref="LayoutVersion"/>) and the rectangle stay the same, only the vertices are put back.
     /// </summary>
     public void ForceMeshUpdate(ITextMeasurer? measurer = null)
     {
         Rect rect = RectLayout.Rect;
-        if (measurer is null && _meshTextVersion == _textVersion && _meshRect == rect)
+        if (measurer is null && _meshLayoutVersion == _layoutVersion && _meshRect == rect)
         {
             CharacterMesh.Restore();
             return;
@@ -209,7 +212,7 @@ public abstract class TextGraphic : Graphic
         measurer ??= TextLayout.Measurer;
         Layout(placed, measurer);
         CharacterMesh.Rebuild(placed, measurer);
-        _meshTextVersion = _textVersion;
+        _meshLayoutVersion = _layoutVersion;
         _meshRect = rect;
     }
 
@@ -232,6 +235,13 @@ public abstract class TextGraphic : Graphic
     /// <summary>Grows when the text or its style changes (not its colour).</summary>
     public int TextVersion => _textVersion;
 
+    /// <summary>
+    /// Grows whenever the layout within the rectangle may change: the text, its style or
+    /// <see cref="MaxVisibleCharacters"/> (not the colour; the rectangle is compared on its own). Whatever keeps a
+    /// layout between frames keys it on this and the rectangle.
+    /// </summary>
+    public int LayoutVersion => _layoutVersion;
+
     /// <summary>Fills <paramref name="runs"/> (cleared first) from the text.</summary>
     protected abstract void BuildRuns(List<RichTextRun> runs);
 
@@ -239,6 +249,7 @@ public abstract class TextGraphic : Graphic
     protected void TouchText()
     {
         _textVersion++;
+        _layoutVersion++;
         Touch();
     }
 

@@ -35,6 +35,19 @@ internal sealed class AnimationPose
 
     public PoseBuffer CreateBuffer() => new(_transforms.Count, _renderers.Count);
 
+    public PoseChannels CreateChannels() => new(_transforms.Count, _renderers.Count);
+
+    /// <summary>Adds the channels <paramref name="clip"/> animates to <paramref name="into"/>.</summary>
+    public void AddChannels(AnimationClip clip, PoseChannels into)
+    {
+        if (!_maps.TryGetValue(clip, out var map)) return;
+        var tracks = clip.TransformTracks;
+        for (int i = 0; i < map.Transforms.Length; i++)
+            if (map.Transforms[i] >= 0) into.Transforms[map.Transforms[i]] |= MaskOf(tracks[i]);
+        for (int i = 0; i < map.Floats.Length; i++)
+            if (map.Floats[i] >= 0) into.Floats[map.Floats[i]] = true;
+    }
+
     /// <summary>Writes the clip's values at <paramref name="time"/> (seconds into the clip) over the channels it animates.</summary>
     public void Sample(AnimationClip clip, float time, PoseBuffer into)
     {
@@ -95,7 +108,7 @@ internal sealed class AnimationPose
 
     private int BindTransform(Transform target, TransformTrack track)
     {
-        var mask = (track.HasPosition ? ChannelMask.Position : 0) | (track.HasRotation ? ChannelMask.Rotation : 0) | (track.HasScale ? ChannelMask.Scale : 0);
+        var mask = MaskOf(track);
         int index = _transforms.IndexOf(target);
         if (index >= 0)
         {
@@ -106,6 +119,9 @@ internal sealed class AnimationPose
         _masks.Add(mask);
         return _transforms.Count - 1;
     }
+
+    private static ChannelMask MaskOf(TransformTrack track) =>
+        (track.HasPosition ? ChannelMask.Position : 0) | (track.HasRotation ? ChannelMask.Rotation : 0) | (track.HasScale ? ChannelMask.Scale : 0);
 
     private int BindFloat(Transform? target, string property)
     {
@@ -119,14 +135,6 @@ internal sealed class AnimationPose
         _renderers.Add(renderer!);
         _shapeIndices.Add(shape);
         return _renderers.Count - 1;
-    }
-
-    [Flags]
-    private enum ChannelMask
-    {
-        Position = 1,
-        Rotation = 2,
-        Scale = 4,
     }
 
     // Per track of a clip, the binding it writes (-1: its path names nothing).

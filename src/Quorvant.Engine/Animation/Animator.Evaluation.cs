@@ -6,7 +6,6 @@ namespace Quorvant.Engine.Animation;
 public sealed partial class Animator
 {
     [NonSerialized] private PoseBuffer? _accumulated;
-    [NonSerialized] private PoseBuffer? _fadingPose;
     [NonSerialized] private PoseBuffer? _currentPose;
     [NonSerialized] private readonly List<(AnimatorState State, float From, float To, bool Inclusive)> _eventWindows = new();
 
@@ -31,7 +30,6 @@ public sealed partial class Animator
         if (_pose is not null) return _pose;
         _pose = new AnimationPose(Transform, _controller!.Clips);
         _accumulated = _pose.CreateBuffer();
-        _fadingPose = _pose.CreateBuffer();
         _currentPose = _pose.CreateBuffer();
         return _pose;
     }
@@ -46,13 +44,16 @@ public sealed partial class Animator
         playback.Time += deltaTime * StateSpeed(state);
         Remember(state, playback.PreviousFrameTime, playback.Time, playback.JustEntered, playback);
         playback.JustEntered = false;
-        if (playback.FadingState is { } fading)
+        if (playback.IsFading)
         {
-            playback.FadingPreviousFrameTime = playback.FadingTime;
-            playback.FadingTime += deltaTime * StateSpeed(fading);
-            Remember(fading, playback.FadingPreviousFrameTime, playback.FadingTime, false, playback);
+            if (playback.FadingState is { } fading)
+            {
+                playback.FadingPreviousFrameTime = playback.FadingTime;
+                playback.FadingTime += deltaTime * StateSpeed(fading);
+                Remember(fading, playback.FadingPreviousFrameTime, playback.FadingTime, false, playback);
+            }
             playback.FadeElapsed += deltaTime * Speed;
-            if (playback.FadeElapsed >= playback.FadeDuration) playback.FadingState = null;
+            if (playback.FadeElapsed >= playback.FadeDuration) playback.EndFade();
             return;
         }
         TakeTransition(playback, state);
@@ -87,7 +88,7 @@ public sealed partial class Animator
         ConsumeTriggers(transition);
         var destination = transition.Destination;
         float duration = transition.HasFixedDuration ? transition.Duration : transition.Duration * state.Length;
-        playback.FadeTo(destination, duration, transition.Offset * destination.Length);
+        playback.FadeTo(destination, duration, transition.Offset * destination.Length, _pose);
         return true;
     }
 
@@ -108,15 +109,18 @@ public sealed partial class Animator
         var pose = _pose!;
         _currentPose!.CopyFrom(_accumulated!);
         if (state.Clip is { } clip) pose.Sample(clip, LayerPlayback.ClipTime(state, playback.Time), _currentPose);
-        if (playback.FadingState is { } fading)
+        if (!playback.IsFading)
         {
-            _fadingPose!.CopyFrom(_accumulated!);
-            if (fading.Clip is { } fadingClip) pose.Sample(fadingClip, LayerPlayback.ClipTime(fading, playback.FadingTime), _fadingPose);
-            _fadingPose.BlendTowards(_currentPose, playback.FadeWeight);
-            _accumulated!.BlendTowards(_fadingPose, weight);
+            _accumulated!.BlendTowards(_currentPose, weight);
             return;
         }
-        _accumulated!.BlendTowards(_currentPose, weight);
+        var blend = playback.Blend ??= pose.CreateBuffer();
+        blend.CopyFrom(_accumulated!);
+        if (playback.FadesFromSnapshot) blend.CopyChannels(playback.Snapshot!, playback.SnapshotChannels!);
+        else if (playback.FadingState!.Clip is { } fadingClip) pose.Sample(fadingClip, LayerPlayback.ClipTime(playback.FadingState, playback.FadingTime), blend);
+        blend.BlendTowards(_currentPose, playback.FadeWeight);
+        playback.BlendShown = true;
+        _accumulated!.BlendTowards(blend, weight);
     }
 
     private void MoveByRootMotion(LayerPlayback playback)

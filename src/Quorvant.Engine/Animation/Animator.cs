@@ -86,7 +86,10 @@ public sealed partial class Animator : Behaviour, IAnimationPassMember
         return new AnimatorStateInfo(state, playback.Time / state.Length, StateSpeed(state));
     }
 
-    /// <summary>During a cross-fade, the state being faded out; otherwise nothing (all hashes 0).</summary>
+    /// <summary>
+    /// During a cross-fade, the state being faded out; otherwise, and while a fade that interrupted another fades out
+    /// the pose it started from, nothing (all hashes 0).
+    /// </summary>
     public AnimatorStateInfo GetFadingAnimatorStateInfo(int layer)
     {
         var playback = Layers()?[layer];
@@ -149,7 +152,7 @@ public sealed partial class Animator : Behaviour, IAnimationPassMember
         if (playback.State == state && !playback.IsFading) return;
         float seconds = fixedTime ? duration : duration * (playback.State ?? state).Length;
         float start = fixedTime ? offset : offset * state.Length;
-        playback.FadeTo(state, seconds, start);
+        playback.FadeTo(state, seconds, start, _pose);
     }
 
     private bool Find(int hash, int layer, string? name, out LayerPlayback playback, out AnimatorState state)

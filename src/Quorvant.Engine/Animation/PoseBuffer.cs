@@ -19,6 +19,23 @@ internal sealed class PoseBuffer
         other.Floats.CopyTo(Floats, 0);
     }
 
+    /// <summary>Takes <paramref name="other"/>'s values for the <paramref name="channels"/> it gives and keeps the rest.</summary>
+    public void CopyChannels(PoseBuffer other, PoseChannels channels)
+    {
+        for (int i = 0; i < Transforms.Length; i++)
+        {
+            var mask = channels.Transforms[i];
+            if (mask == 0) continue;
+            ref var value = ref Transforms[i];
+            ref readonly var source = ref other.Transforms[i];
+            if ((mask & ChannelMask.Position) != 0) value.Position = source.Position;
+            if ((mask & ChannelMask.Rotation) != 0) value.Rotation = source.Rotation;
+            if ((mask & ChannelMask.Scale) != 0) value.Scale = source.Scale;
+        }
+        for (int i = 0; i < Floats.Length; i++)
+            if (channels.Floats[i]) Floats[i] = other.Floats[i];
+    }
+
     /// <summary>Moves every value towards <paramref name="other"/>'s by <paramref name="weight"/> (0 keeps this, 1 takes the other).</summary>
     public void BlendTowards(PoseBuffer other, float weight)
     {

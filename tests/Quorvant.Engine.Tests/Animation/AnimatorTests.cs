@@ -164,6 +164,95 @@ public class AnimatorTests
         Assert.False(f.Animator.IsInTransition(0));
     }
 
+    // A 1 s fade from Idle to Walk, halfway through: the bone shows x 1 and half of Idle's height at 0.5 s.
+    private static Vector3 FadeHalfwayToWalk(AnimatorFixture f, float frame)
+    {
+        f.Animator.Evaluate(0f);
+        f.Animator.CrossFadeInFixedTime("Walk", 1f, 0);
+        for (int i = 0; i < 25; i++) f.Animator.Evaluate(frame);
+        Assert.Equal(1f, f.Bone.LocalPosition.X, 3);
+        return f.Bone.LocalPosition;
+    }
+
+    private static AnimatorState AddCrouch(AnimatorFixture f)
+    {
+        var crouch = new AnimationClip("Crouch") { IsLooping = true };
+        crouch.AddPositionKey("Bone", 0f, new Vector3(-2f, 0f, 0f));
+        crouch.AddPositionKey("Bone", 1f, new Vector3(-2f, 0f, 0f));
+        var state = f.Base.AddState("Crouch", crouch);
+        f.Animator.Rebind();
+        return state;
+    }
+
+    [Theory]
+    [InlineData("Crouch", -2f)] // on to a third state
+    [InlineData("Idle", 0f)] // back to where the fade came from
+    public void CrossFade_DuringAFade_StartsFromThePoseShown(string target, float targetX)
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var f = new AnimatorFixture();
+        AddCrouch(f);
+        const float frame = 0.02f;
+        var shown = FadeHalfwayToWalk(f, frame);
+
+        f.Animator.CrossFadeInFixedTime(target, 1f, 0);
+        f.Animator.Evaluate(frame);
+
+        // One frame of a 1 s fade moves the bone by at most a fiftieth of the way to the target pose.
+        Assert.True(Vector3.Distance(shown, f.Bone.LocalPosition) < 0.1f, $"jumped from {shown} to {f.Bone.LocalPosition}");
+        Assert.True(f.Animator.IsInTransition(0));
+        Assert.True(f.Animator.GetCurrentAnimatorStateInfo(0).IsName(target));
+        for (int i = 0; i < 50; i++) f.Animator.Evaluate(frame); // to a frame past the fade's end
+        Assert.False(f.Animator.IsInTransition(0));
+        Assert.Equal(targetX, f.Bone.LocalPosition.X, 4);
+    }
+
+    [Fact]
+    public void CrossFade_TwiceBeforeAFrame_FadesFromTheStateShownToTheLastOne()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var f = new AnimatorFixture();
+        AddCrouch(f);
+        f.Animator.Evaluate(0f);
+
+        f.Animator.CrossFadeInFixedTime("Walk", 1f, 0);
+        f.Animator.CrossFadeInFixedTime("Crouch", 1f, 0);
+        f.Animator.Evaluate(0.5f);
+
+        Assert.Equal(-1f, f.Bone.LocalPosition.X, 4); // halfway from Idle's x 0 to Crouch's x -2
+        Assert.True(f.Animator.GetFadingAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Fact]
+    public void CrossFade_InterruptedOnAnUpperLayer_LeavesTheChannelsOfTheLayersBelowMoving()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var f = new AnimatorFixture();
+        var arm = new SceneObject("Arm").Transform;
+        arm.SetParent(f.Root.Transform, false);
+        var upper = f.Controller.AddLayer("Upper", 1f);
+        foreach (var (name, x) in new[] { ("Rest", 0f), ("Point", 1f), ("Wave", -1f) })
+        {
+            var clip = new AnimationClip(name);
+            clip.AddPositionKey("Arm", 0f, new Vector3(x, 0f, 0f));
+            upper.AddState(name, clip);
+        }
+        f.Animator.Rebind();
+        f.Animator.Evaluate(0f);
+        f.Animator.CrossFadeInFixedTime("Point", 1f, 1);
+        f.Animator.Evaluate(0.5f);
+
+        f.Animator.CrossFadeInFixedTime("Wave", 1f, 1);
+        f.Animator.Evaluate(0.25f);
+
+        Assert.Equal(0.5f + (-1f - 0.5f) * 0.25f, arm.LocalPosition.X, 4);
+        float idleY = 3f * 0.75f * 0.75f - 2f * 0.75f * 0.75f * 0.75f; // Idle at 0.75 s, untouched by the upper layer
+        Assert.Equal(idleY, f.Bone.LocalPosition.Y, 4);
+    }
+
     private sealed class EventLog : Component
     {
         public readonly List<string> Received = new();

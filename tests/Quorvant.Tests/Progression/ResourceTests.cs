@@ -23,17 +23,20 @@ public class ResourceTests
     }
 
     [Theory]
-    [InlineData(3.5f, 10f, 3f, 0.5f)]
+    [InlineData(3.5f, 10f, 4f, 0f)]
+    [InlineData(2.5f, 10f, 2f, 0f)]
+    [InlineData(0.5f, 10f, 0f, 0f)]
     [InlineData(10f, 2.5f, 2f, 8f)]
     [InlineData(10f, 3.5f, 4f, 6f)]
     [InlineData(4f, -2f, 0f, 4f)]
-    public void Gather_RoundsHalvesToEven_ButNeverGivesMoreThanIsLeft(float left, float request, float taken, float remaining)
+    public void Gather_TakesTheSmallerRoundedHalvesToEven_AndARequestCoveringWhatIsLeftEmptiesTheNode(float left, float request, float taken, float remaining)
     {
         using var harness = new EngineHarness();
         var node = Node("Tree", left);
 
         Assert.Equal(taken, node.Gather(request));
         Assert.Equal(remaining, node.StatController!.StatList[0].CurrentValue);
+        Assert.Equal(remaining > 0f, node.HasResources());
     }
 
     [Fact]

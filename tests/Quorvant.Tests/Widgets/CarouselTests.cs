@@ -93,6 +93,36 @@ public class CarouselTests
         Assert.Equal(0, row.Carousel.GetCurrentIndex());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapWithoutADrag_LeavesTheRowWhereItIs(bool focusedFirst)
+    {
+        using var harness = new EngineHarness();
+        var row = Build(harness, 5);
+        row.View.HorizontalNormalizedPosition = 0.5f;
+        if (focusedFirst)
+        {
+            row.Carousel.OnSelectedIndexChangedListener(2);
+            harness.StepSeconds(0.6f);
+        }
+
+        int focusedBefore = row.Carousel.GetCurrentIndex();
+        var focused = new List<int>();
+        row.Carousel.OnCurrentFocusedIndexChanged.AddListener(focused.Add);
+
+        harness.InputSource.MousePosition = new Vector2(300f, 400f);
+        harness.InputSource.PressMouseButton(0);
+        harness.Step();
+        harness.InputSource.ReleaseMouseButton(0);
+        harness.StepSeconds(0.6f);
+
+        Assert.Equal(0.5f, row.View.HorizontalNormalizedPosition, 3);
+        Assert.Equal(focusedBefore, row.Carousel.GetCurrentIndex());
+        Assert.Empty(focused);
+        Assert.Equal(CustomHorizontalScrollRectView.StateType.Idle, row.Carousel.CurrentState);
+    }
+
     [Fact]
     public void OneItem_NeverDividesByZero()
     {

@@ -164,7 +164,11 @@ public sealed class CustomHorizontalScrollRectView : Behaviour, IIndexProvider
         }
         else if (Input.GetMouseButtonUp(0) && _currentState == StateType.BeingDragged)
         {
-            if (MathF.Abs(Position - _pressedDragPosition) <= _dragThresholdToChangeFocus) StartTween(_currentFocusedIndex);
+            float moved = MathF.Abs(Position - _pressedDragPosition);
+            // A tap (a button elsewhere on the screen) leaves the row where it is; before the first snap there is no
+            // focused item to snap back to.
+            if (moved == 0f) _currentState = StateType.Idle;
+            else if (moved <= _dragThresholdToChangeFocus) StartTween(_currentFocusedIndex);
         }
     }
 

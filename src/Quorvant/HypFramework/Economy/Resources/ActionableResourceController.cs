@@ -28,17 +28,19 @@ public class ActionableResourceController : Behaviour, ICustomDestroy
     public bool HasResources() => StatController is not null && StatController.StatList.Exists(stat => stat.CurrentValue > 0f);
 
     /// <summary>
-    /// Takes up to <paramref name="requestAmount"/> from the first stat, rounded to a whole number (halves to even) but
-    /// never more than is left; gives what was taken.
+    /// Takes the smaller of <paramref name="requestAmount"/> and what is left from the first stat, rounded to a whole
+    /// number (halves to even: 3.5 left gives 4, the stat clamping at its minimum); gives what was taken. A request that
+    /// covers what is left always empties the node, so no fraction rounded away (0.5 gives 0) stays behind for ever.
     /// </summary>
     public float Gather(float requestAmount)
     {
         var stat = FirstStat();
         if (stat is null) return 0f;
         float left = MathF.Max(0f, stat.CurrentValue);
-        float amount = MathF.Round(MathF.Min(left, MathF.Max(0f, requestAmount)), MidpointRounding.ToEven);
-        if (amount > left) amount = MathF.Floor(left);
+        float request = MathF.Max(0f, requestAmount);
+        float amount = MathF.Round(MathF.Min(left, request), MidpointRounding.ToEven);
         stat.CurrentValue -= amount;
+        if (request >= left) stat.CurrentValue = MathF.Min(stat.CurrentValue, 0f);
         OnGather.Invoke();
         return amount;
     }

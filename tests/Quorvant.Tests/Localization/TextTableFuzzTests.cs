@@ -55,7 +55,7 @@ public class TextTableFuzzTests
 
         var table = CountryNameTable.Parse(text, "fuzz.txt");
 
-        Assert.All(table, names => Assert.All(names, n => Assert.Equal(n.Trim(), n)));
+        Assert.All(table, country => Assert.All(country.Names, n => Assert.Equal(n.Trim(), n)));
         Assert.All(harness.LogSink.Warnings, w => Assert.Matches("^Country table fuzz.txt line [0-9]+: ", w));
     }
 }

@@ -35,15 +35,18 @@ public class SharedInterfaceDataTests
         Assert.Equal(new[] { "Player", "Ann", "Anna" }, changes);
     }
 
-    [Fact]
-    public void CountryNames_AreTrimmed_AndEveryPairIsDrawnOnceBeforeAnyRepeats()
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    public void CountryNames_AreTrimmed_AtAnyLineEnd_AndEveryPairIsDrawnOnceBeforeAnyRepeats(string lineEnd)
     {
         using var harness = new EngineHarness();
         CountryNameManager countries = null!;
         harness.LoadScene(_ =>
         {
             countries = new SceneObject("Countries").AddComponent<CountryNameManager>();
-            countries.TextAsset = new TextAsset("Germany; Lena ;Jonas\nSpain;Lucía;  Mateo\nEmpty\nExtra;Nobody") { Name = "names" };
+            countries.TextAsset = new TextAsset(string.Join(lineEnd, "Germany; Lena ;Jonas", "Spain;Lucía;  Mateo", "", "Empty", "Extra;Nobody")) { Name = "names" };
             for (int i = 0; i < 3; i++) countries.CountryNameDataList.Add(new CountryNameData());
         });
 
@@ -52,8 +55,9 @@ public class SharedInterfaceDataTests
         countries.GenerateData(5, out var more, out _);
 
         Assert.Equal(new[] { "Lena", "Jonas" }, countries.CountryNameDataList[0].CountryNames);
+        Assert.Equal(new[] { "Lucía", "Mateo" }, countries.CountryNameDataList[1].CountryNames);
         Assert.Empty(countries.CountryNameDataList[2].CountryNames);
-        Assert.Equal("Country table names line 4: no country entry for it, skipped", Assert.Single(harness.LogSink.Warnings));
+        Assert.Equal("Country table names line 5: no country entry for it, skipped", Assert.Single(harness.LogSink.Warnings));
         Assert.Equal(new[] { "Jonas", "Lena", "Lucía", "Mateo" }, names.Order(StringComparer.Ordinal));
         Assert.Equal(new[] { 0, 0, 1, 1 }, indices.Order());
         Assert.Equal(4, more.Distinct().Count());

@@ -23,12 +23,12 @@ public sealed class CountryNameManager : Behaviour
         {
             if (i >= CountryNameDataList.Count)
             {
-                Log.Warning("Country table " + TextAsset.Name + " line " + (i + 1) + ": no country entry for it, skipped", this);
+                Log.Warning("Country table " + TextAsset.Name + " line " + table[i].Line + ": no country entry for it, skipped", this);
                 continue;
             }
 
             CountryNameDataList[i].CountryNames.Clear();
-            CountryNameDataList[i].CountryNames.AddRange(table[i]);
+            CountryNameDataList[i].CountryNames.AddRange(table[i].Names);
         }
     }
 

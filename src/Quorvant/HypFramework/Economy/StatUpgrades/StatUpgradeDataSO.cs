@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Economy;
 

@@ -1,4 +1,4 @@
-namespace Quorvant.HypFramework.Economy;
+namespace Quorvant.HypFramework.Core;
 
 /// <summary>The lines and fields of a pasted table: lines split at any line break, fields at any separator character, empty pieces dropped.</summary>
 internal static class TableLines

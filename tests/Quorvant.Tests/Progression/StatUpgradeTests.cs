@@ -59,6 +59,26 @@ public class StatUpgradeTests
     }
 
     [Theory]
+    [InlineData(false, false, "CurrentValue", "Wallet;200;0;1000", 0, 200f, 1000f)]
+    [InlineData(false, true, "CurrentValue", "Wallet;200;0;1000", 0, 200f, 1000f)]
+    [InlineData(true, false, "MaxValue", "Wallet;20;0;40", 0, 20f, 40f)]
+    [InlineData(true, false, "MaxValue", "Wallet;20;0;100", 1, 20f, 50f)]
+    public void Purchase_IsRefusedWithNothingCharged_WithoutATargetOrWhenThePriceExceedsTheValueItTakesFrom(
+        bool targetExists, bool toAll, string priceType, string wallet, int bought, float current, float max)
+    {
+        using var harness = new EngineHarness();
+        var payer = Stats("Player", wallet);
+        if (targetExists) Stats("Runner", "Hero;5;0;50");
+        var station = Station(payer, toAll, "Wallet;-50;" + priceType + ";Hero;10;MaxValue\n-");
+        station.Setup();
+
+        station.Purchase(0);
+
+        var paid = payer.GetStatWithID("Wallet")!;
+        Assert.Equal((bought, current, max), (station.UpgradeDataList[0].CurrentIndex, paid.CurrentValue, paid.MaxValue));
+    }
+
+    [Theory]
     [InlineData("A;-1;CurrentValue;B;1;MaxValue", new[] { 1 })]
     [InlineData("A;-1;CurrentValue;B;1;MaxValue\n-\n-\n-", new[] { 1, 0, 0 })]
     [InlineData("-\nA;-1;0;B;1;1\nA;-1;2;B;1;1\nA;x;0;B;1;1\n-", new[] { 0, 1 })]

@@ -8,7 +8,8 @@ namespace Quorvant.HypFramework.Economy;
 /// <summary>
 /// An upgrade station: a trigger zone whose panel sells stat levels. Buying a level applies its price buff to the
 /// paying controller and its change buffs to the targets; controllers that initialise later get the bought levels.
-/// A level the paying stat cannot afford is refused. Bought levels live as long as the scene.
+/// A level the paying stat cannot afford, or one that would change no controller, is refused. Bought levels live as long
+/// as the scene.
 /// </summary>
 public class StatUpgradeController : Behaviour
 {
@@ -126,14 +127,22 @@ public class StatUpgradeController : Behaviour
         if (level is null || _payingStatController is null) return false;
         var stat = _payingStatController.GetStatWithID(level.PriceBuff.StatID);
         if (stat is null) return false;
-        float after = level.PriceBuff.ApplicationType == StatBuff.StatApplicationType.CurrentValue ? stat.CurrentValue + level.PriceBuff.Value : stat.CurrentValue;
-        return after >= stat.MinValue;
+        float takenFrom = level.PriceBuff.ApplicationType == StatBuff.StatApplicationType.MaxValue ? stat.MaxValue : stat.CurrentValue;
+        return takenFrom + level.PriceBuff.Value >= stat.MinValue;
     }
 
+    /// <summary>Buys upgrade <paramref name="index"/>'s next level; refused, with nothing charged, when it is not affordable or changes no controller.</summary>
     public void Purchase(int index)
     {
         if (!CanAfford(index)) return;
         var upgrade = _upgradeDataList[index];
+        if (!Targets(upgrade).Any())
+        {
+            Log.Warning("StatUpgradeController - upgrade " + index.ToString(CultureInfo.InvariantCulture) + " (\"" + upgrade.StatControllerID
+                + "\") has no target stat controller, the purchase is refused", this);
+            return;
+        }
+
         var level = upgrade.GetCurrentLevelData()!;
         _payingStatController!.ApplyBuff(level.PriceBuff);
         foreach (var target in Targets(upgrade)) level.ApplyChanges(target);

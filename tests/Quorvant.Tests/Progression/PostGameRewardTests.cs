@@ -105,6 +105,27 @@ public sealed class PostGameRewardTests : IDisposable
     }
 
     [Fact]
+    public void ARewardScreen_GrantsOneReward_HoweverOftenAButtonIsClicked()
+    {
+        Load();
+        var skins = _shop.Shop.SkinPurchaseDataManager!.SkinDataList;
+        int ownedBefore = skins.Count(s => s.IsPurchased);
+        FinishLevel(true);
+
+        _rewards.OnRewardButtonClicked(1);
+        _rewards.OnRewardButtonClicked(1);
+        _rewards.OnRewardButtonClicked(2);
+
+        Assert.Equal(ownedBefore + 1, skins.Count(s => s.IsPurchased));
+        Assert.Equal(1, _rewards.LastAwardIndex);
+        Continue();
+        FinishLevel(true);
+        FinishLevel(true);
+        _rewards.OnRewardButtonClicked(0);
+        Assert.Equal(ownedBefore + 2, skins.Count(s => s.IsPurchased));
+    }
+
+    [Fact]
     public void ThreeButtonsAndOneUnownedSkin_AllStandForThatSkin()
     {
         Load();

@@ -40,6 +40,7 @@ public class PostGameplayRewardManager : Behaviour
     public List<string> AwardIDList = new();
 
     private bool _isHoldingPostOver;
+    private bool _hasGrantedReward;
 
     public void ShowUI()
     {
@@ -75,6 +76,7 @@ public class PostGameplayRewardManager : Behaviour
         var unowned = skins.FindAll(skin => !skin.IsOwned).ConvertAll(skin => skin.ID);
         var bag = new List<string>(unowned);
         AwardIDList.Clear();
+        _hasGrantedReward = false;
         foreach (var button in RewardButtonsList)
         {
             if (bag.Count == 0) bag.AddRange(unowned);
@@ -87,9 +89,11 @@ public class PostGameplayRewardManager : Behaviour
         }
     }
 
+    /// <summary>Grants the reward behind button <paramref name="index"/>; one reward per set of rewards shown.</summary>
     public void OnRewardButtonClicked(int index)
     {
-        if (index < 0 || index >= AwardIDList.Count) return;
+        if (_hasGrantedReward || index < 0 || index >= AwardIDList.Count) return;
+        _hasGrantedReward = true;
         foreach (var button in RewardButtonsList) button.SetInteractable(false);
         RewardButtonsList[index].SetRevealed(true);
         LastAwardIndex = index;

@@ -7,8 +7,9 @@ namespace Quorvant.DeveloperOptions;
 /// <summary>
 /// The allow-list behind every write and call by name: a name resolves only to a component type marked
 /// <see cref="TunableAttribute"/> among the game's own assemblies, and to its public instance members marked so too.
-/// Anything else — an unknown name, an unmarked type or member, a type of the core library, a private member — is
-/// logged and skipped; a value of the wrong type is refused. Nothing here throws.
+/// Anything else — a blank or unknown name, an unmarked type or member, a type of the core library, a private member or
+/// setter, an indexer, a name that fits more than one member — is logged and skipped; a value of the wrong type is
+/// refused. Only what the written or called member itself throws comes out of here.
 /// </summary>
 public static class TunableRegistry
 {
@@ -26,8 +27,14 @@ public static class TunableRegistry
     /// The tunable component type of <paramref name="fullName"/> (namespace included), searched among the game's own
     /// types first and then the core library's, which are never tunable.
     /// </summary>
-    public static Type? ResolveType(string fullName)
+    public static Type? ResolveType(string? fullName)
     {
+        if (string.IsNullOrWhiteSpace(fullName))
+        {
+            Log.Error("A tunable type needs its full name; skipped.");
+            return null;
+        }
+
         foreach (var assembly in _gameAssemblies)
         {
             var type = assembly.GetType(fullName, throwOnError: false);
@@ -44,7 +51,7 @@ public static class TunableRegistry
     }
 
     /// <summary>The first active component of the tunable type <paramref name="fullName"/> in the loaded scenes, or none (logged).</summary>
-    public static Component? FindTarget(string fullName)
+    public static Component? FindTarget(string? fullName)
     {
         var type = ResolveType(fullName);
         if (type is null) return null;
@@ -58,14 +65,20 @@ public static class TunableRegistry
     }
 
     /// <summary>Sets the tunable field or property <paramref name="memberName"/> of <paramref name="target"/>; false (logged) when refused.</summary>
-    public static bool TrySetValue(Component target, string memberName, object? value)
+    public static bool TrySetValue(Component target, string? memberName, object? value)
     {
         var type = target.GetType();
-        var field = type.GetField(memberName, PUBLIC_INSTANCE);
-        var property = field is null ? type.GetProperty(memberName, PUBLIC_INSTANCE) : null;
-        MemberInfo? member = (MemberInfo?)field ?? property;
-        var memberType = field?.FieldType ?? (property is { CanWrite: true } ? property.PropertyType : null);
-        if (member is null || memberType is null || !member.IsDefined(typeof(TunableAttribute), inherit: true) || field is { IsInitOnly: true })
+        var members = string.IsNullOrEmpty(memberName) ? Array.Empty<MemberInfo>() : type.GetMember(memberName, MemberTypes.Field | MemberTypes.Property, PUBLIC_INSTANCE);
+        if (members.Length > 1)
+        {
+            Log.Error($"\"{memberName}\" names {members.Length} members of {type.FullName}; skipped.");
+            return false;
+        }
+
+        var field = members.Length == 1 ? members[0] as FieldInfo : null;
+        var property = members.Length == 1 ? members[0] as PropertyInfo : null;
+        var memberType = field is { IsInitOnly: false } ? field.FieldType : property is not null && HasPublicSetter(property) ? property.PropertyType : null;
+        if (memberType is null || !members[0].IsDefined(typeof(TunableAttribute), inherit: true))
         {
             Log.Error($"\"{memberName}\" is not a tunable field or property of {type.FullName}; skipped.");
             return false;
@@ -81,6 +94,12 @@ public static class TunableRegistry
         else property!.SetValue(target, value);
         return true;
     }
+
+    // A plain public setter: not private, not init-only, not an indexer's.
+    private static bool HasPublicSetter(PropertyInfo property) =>
+        property.GetIndexParameters().Length == 0
+        && property.GetSetMethod() is { } setter
+        && !setter.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit));
 
     /// <summary>Calls the tunable parameterless method <paramref name="methodName"/> of <paramref name="target"/>; false (logged) when refused.</summary>
     public static bool TryCall(Component target, string methodName)

@@ -31,6 +31,38 @@ public class UnmarkedTarget : Behaviour
     [Tunable] public int Count;
 }
 
+[Tunable]
+public class AwkwardTarget : Behaviour
+{
+    private int _stored;
+
+    [Tunable] public int Locked { get; private set; }
+
+    [Tunable] public int Fixed { get; init; }
+
+    [Tunable] public int Throwing { get => 0; set => throw new InvalidOperationException("Throwing refuses " + value); }
+
+    [Tunable]
+    public int this[int index]
+    {
+        get => _stored;
+        set => _stored = value;
+    }
+
+    public int Stored => _stored;
+}
+
+public class LevelBase : Behaviour
+{
+    [Tunable] public int Level { get; set; }
+}
+
+[Tunable]
+public class HidingTarget : LevelBase
+{
+    [Tunable] public new float Level { get; set; }
+}
+
 public class TunableWriteTests
 {
     private static DevOpsInt Option(string typeName, string member, int value)
@@ -78,6 +110,31 @@ public class TunableWriteTests
 
         Assert.Equal(message, Assert.Single(harness.LogSink.Entries).Message);
         Assert.Equal((0, 0, 0), (target.Count, target.Unlisted, target.Hidden));
+    }
+
+    [Theory]
+    [InlineData(null, "Count", "A tunable type needs its full name; skipped.")]
+    [InlineData(" ", "Count", "A tunable type needs its full name; skipped.")]
+    [InlineData("Quorvant.Tests.DeveloperOptions.TunableTarget", null, "\"\" is not a tunable field or property of Quorvant.Tests.DeveloperOptions.TunableTarget; skipped.")]
+    [InlineData("Quorvant.Tests.DeveloperOptions.AwkwardTarget", "Locked", "\"Locked\" is not a tunable field or property of Quorvant.Tests.DeveloperOptions.AwkwardTarget; skipped.")]
+    [InlineData("Quorvant.Tests.DeveloperOptions.AwkwardTarget", "Fixed", "\"Fixed\" is not a tunable field or property of Quorvant.Tests.DeveloperOptions.AwkwardTarget; skipped.")]
+    [InlineData("Quorvant.Tests.DeveloperOptions.AwkwardTarget", "Item", "\"Item\" is not a tunable field or property of Quorvant.Tests.DeveloperOptions.AwkwardTarget; skipped.")]
+    [InlineData("Quorvant.Tests.DeveloperOptions.AwkwardTarget", "Throwing", "InvalidOperationException: Throwing refuses 5")]
+    [InlineData("Quorvant.Tests.DeveloperOptions.HidingTarget", "Level", "\"Level\" names 2 members of Quorvant.Tests.DeveloperOptions.HidingTarget; skipped.")]
+    public void Write_ThatCannotReachAPlainPublicMember_IsLoggedAndNeverThrows(string? typeName, string? member, string message)
+    {
+        using var harness = new EngineHarness();
+        var awkward = Add<AwkwardTarget>(harness);
+        var hiding = new SceneObject("Hiding").AddComponent<HidingTarget>();
+        new SceneObject("Target").AddComponent<TunableTarget>();
+        var option = new DevOpsInt { ID = "Option", UseReflection = true, CurrentValue = 5 };
+        option.ReflectionNamesList.Add(typeName!);
+        option.ReflectionNamesList.Add(member!);
+
+        DeveloperOptionsReflectionValueChangeController.Write(option);
+
+        Assert.Equal(message, Assert.Single(harness.LogSink.Entries).Message);
+        Assert.Equal((0, 0, 0, 0, 0f), (awkward.Locked, awkward.Fixed, awkward.Stored, ((LevelBase)hiding).Level, hiding.Level));
     }
 
     [Fact]

@@ -61,7 +61,8 @@ public class QuorvantPellamAdsManager : Behaviour
     /// <summary>An interstitial is pending after game over: lost levels take the normal post-over path.</summary>
     public bool ShouldShowInterstitial;
 
-    private bool _isAwaitingRewardVideo;
+    private int _rewardVideoRequestCount;
+    private int _openRewardVideoRequest;
     private bool _isHoldingPostOver;
 
     /// <summary>The manager of the scene, found on first use and cached; may be none.</summary>
@@ -73,11 +74,15 @@ public class QuorvantPellamAdsManager : Behaviour
 
     public void ShowInterstitial(bool ignoreConditions) => PublisherServices.Adverts.ShowInterstitial(OnInterstitialCompleteCallback);
 
-    /// <summary>Asks the SDK for a rewarded video; its completion is taken once, with <see cref="NextVideoIntentType"/>.</summary>
+    /// <summary>
+    /// Asks the SDK for a rewarded video. This request is the open one: its completion is taken once, with
+    /// <see cref="NextVideoIntentType"/>; a late completion of an earlier request is ignored.
+    /// </summary>
     public void ShowRewardVideo()
     {
-        _isAwaitingRewardVideo = true;
-        PublisherServices.Adverts.ShowRewardVideo(TakeRewardVideoCompletion);
+        int request = ++_rewardVideoRequestCount;
+        _openRewardVideoRequest = request;
+        PublisherServices.Adverts.ShowRewardVideo(watched => CompleteRewardVideo(request, watched));
     }
 
     public void TestShowInterstitial() => ShowInterstitial(true);
@@ -160,11 +165,8 @@ public class QuorvantPellamAdsManager : Behaviour
         GameLogic.Instance?.ChangeState<GameStateSetup>();
     }
 
-    public void OnRewardVideoCompletedCallback(bool isWatchedUntilEnd)
-    {
-        Log.Warning("ZUN - OnRewardVideoCompletedCallback " + (isWatchedUntilEnd ? "True" : "False"), this);
-        OnRewardVideoCompletedEvent.Invoke(isWatchedUntilEnd, NextVideoIntentType);
-    }
+    /// <summary>The SDK's report that the open rewarded video ended; ignored when no video was requested since the last report.</summary>
+    public void OnRewardVideoCompletedCallback(bool isWatchedUntilEnd) => CompleteRewardVideo(_openRewardVideoRequest, isWatchedUntilEnd);
 
     /// <summary>Shows the reward buttons on game over, except during the tutorial level.</summary>
     public void SetupOnGameOver()
@@ -218,17 +220,19 @@ public class QuorvantPellamAdsManager : Behaviour
         }
     }
 
-    // The SDK reports each video once; a second report of the same video would pay its reward twice.
-    private void TakeRewardVideoCompletion(bool isWatchedUntilEnd)
+    // A reward is paid once per request, and only for the open one: a second report, or a late report of a request
+    // that was replaced by a newer one, would pay again.
+    private void CompleteRewardVideo(int request, bool isWatchedUntilEnd)
     {
-        if (!_isAwaitingRewardVideo)
+        if (request == 0 || request != _openRewardVideoRequest)
         {
-            Log.Warning("ZUN - a rewarded video completion came without a video shown; ignored", this);
+            Log.Warning("ZUN - a rewarded video completion came for no open request; ignored", this);
             return;
         }
 
-        _isAwaitingRewardVideo = false;
-        OnRewardVideoCompletedCallback(isWatchedUntilEnd);
+        _openRewardVideoRequest = 0;
+        Log.Warning("ZUN - OnRewardVideoCompletedCallback " + (isWatchedUntilEnd ? "True" : "False"), this);
+        OnRewardVideoCompletedEvent.Invoke(isWatchedUntilEnd, NextVideoIntentType);
     }
 
     private void HandleRewardVideoCompleted(bool isWatchedUntilEnd, VideoIntentType intent)

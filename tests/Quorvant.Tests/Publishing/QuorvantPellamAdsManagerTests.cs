@@ -110,6 +110,8 @@ public class QuorvantPellamAdsManagerTests
         PlayAndLose(loop);
 
         Ads.SetNextVideoIntent(intent);
+        PublisherServices.Adverts = new CallbackKeepingAdverts(_ => { });
+        Ads.ShowRewardVideo();
         Ads.OnRewardVideoCompletedCallback(true);
 
         Assert.Contains("ZUN - OnRewardVideoCompletedCallback True", harness.LogSink.Warnings);
@@ -135,7 +137,30 @@ public class QuorvantPellamAdsManagerTests
 
         Assert.Equal(new[] { VideoIntentType.GameOverForceNext }, completions);
         Assert.Equal(1, LevelIndex);
-        Assert.Contains("ZUN - a rewarded video completion came without a video shown; ignored", harness.LogSink.Warnings);
+        Assert.Contains("ZUN - a rewarded video completion came for no open request; ignored", harness.LogSink.Warnings);
+    }
+
+    [Fact]
+    public void RewardVideo_PaysOnlyTheOpenRequestOnce_HoweverItsCompletionArrives()
+    {
+        using var harness = new EngineHarness();
+        var loop = Start(harness);
+        PlayAndLose(loop);
+        var sdkCallbacks = new List<Action<bool>>();
+        PublisherServices.Adverts = new CallbackKeepingAdverts(sdkCallbacks.Add);
+        var completions = new List<bool>();
+        Ads.OnRewardVideoCompletedEvent.AddListener((watched, _) => completions.Add(watched));
+
+        Ads.OnRewardVideoCompletedCallback(true);
+        Ads.ShowRewardVideo();
+        Ads.ShowRewardVideo();
+        sdkCallbacks[0](true);
+        Ads.OnRewardVideoCompletedCallback(false);
+        Ads.OnRewardVideoCompletedCallback(true);
+        sdkCallbacks[1](true);
+
+        Assert.Equal(new[] { false }, completions);
+        Assert.Equal(4, harness.LogSink.Warnings.Count(w => w == "ZUN - a rewarded video completion came for no open request; ignored"));
     }
 
     [Fact]

@@ -5,9 +5,11 @@ namespace Quorvant.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the navigation mesh. Paths are planned at once (never pending) from the agent's place on the
-/// mesh; each fixed step the agent steers towards the next corner at up to <see cref="Speed"/>, changing velocity by at
-/// most <see cref="Acceleration"/>, brakes so that it stops <see cref="StoppingDistance"/> before the end, is pushed
-/// apart from agents it overlaps, stays on the mesh (sliding along its edges) and moves and turns its transform unless
+/// mesh; each fixed step the agent steers towards the next corner at up to <see cref="Speed"/>, going on to the corner
+/// after it as soon as that one is in sight or the corner is passed or reached, slowing before sharp turns, changing
+/// velocity by at most <see cref="Acceleration"/>, braking so that it stops <see cref="StoppingDistance"/> before the
+/// end; it is pushed apart from agents it overlaps, walks only over the mesh (sliding along the border that stops it),
+/// reports as <see cref="Velocity"/> what it actually moved, and moves and turns its transform unless
 /// <see cref="UpdatePosition"/> or <see cref="UpdateRotation"/> is off. When the mesh changes it finds its place again
 /// and re-plans to its destination; with no mesh near it, it is off the mesh and stands. With debug drawing on it
 /// draws the rest of its path in yellow.
@@ -16,9 +18,14 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
 {
     private const float MIN_TURN_SPEED = 0.01f;
 
+    /// <summary>Steps to wait before planning again when the corner steered for is out of sight.</summary>
+    private const int REPLAN_STEPS = 10;
+
     // Run-time state: a copy made by instantiation starts with its own, off the mesh until enabled.
     [NonSerialized] private readonly NavMeshPath _path = new();
     [NonSerialized] private NavMeshData? _data;
+    [NonSerialized] private NavMeshPolygon? _polygon;
+    [NonSerialized] private int _replanWait;
     [NonSerialized] private Vector3 _position;
     [NonSerialized] private int _nextCorner;
     [NonSerialized] private int _meshVersion = -1;
@@ -61,7 +68,7 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
         set => SetDestination(value);
     }
 
-    /// <summary>World velocity in metres per second; setting it replaces the current one (the next step steers from there).</summary>
+    /// <summary>World velocity in metres per second: level, what the agent moved in its last step (less than it wanted when a border or an arrival stopped it); setting it replaces the current one (the next step steers from there).</summary>
     public Vector3 Velocity { get; set; }
 
     /// <summary>The velocity the agent wants this step, before acceleration limits and separation.</summary>
@@ -111,6 +118,7 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
         }
         _data!.Query.FindPath(_position, CurrentPolygon(), target, _path);
         _nextCorner = 1;
+        _replanWait = 0;
         return true;
     }
 
@@ -137,6 +145,7 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
         _path.CopyFrom(path);
         _destination = _path.CornerList[^1];
         _nextCorner = 1;
+        _replanWait = 0;
         return true;
     }
 
@@ -146,8 +155,9 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
     /// <summary>Places the agent at the nearest point of the mesh within its height of <paramref name="position"/>, without a path; false when there is none.</summary>
     public bool Warp(Vector3 position)
     {
-        if (!NavMesh.FindNearest(position, Height, out var point, out var data, out _)) return false;
+        if (!NavMesh.FindNearest(position, Height, out var point, out var data, out var polygon)) return false;
         _data = data;
+        _polygon = polygon;
         _position = point;
         _meshVersion = NavMesh.Version;
         Transform.Position = point;
@@ -189,9 +199,10 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
         if (_meshVersion == NavMesh.Version) return;
         _meshVersion = NavMesh.Version;
         var from = UpdatePosition && _data is not null ? _position : Transform.Position;
-        if (!NavMesh.FindNearest(from, Height, out var point, out var data, out _))
+        if (!NavMesh.FindNearest(from, Height, out var point, out var data, out var polygon))
         {
             _data = null;
+            _polygon = null;
             ResetPath();
             Velocity = Vector3.Zero;
             DesiredVelocity = Vector3.Zero;
@@ -199,6 +210,7 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
         }
         bool replan = HasPath && _data is not null;
         _data = data;
+        _polygon = polygon;
         _position = point;
         if (replan) SetDestination(_destination);
     }
@@ -212,16 +224,23 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
         var wanted = DesiredVelocity + (Separation ? SeparationPush(agents) : Vector3.Zero);
         Velocity = Vectors.MoveTowards(Velocity, wanted, Acceleration * deltaTime);
 
+        var from = _position;
+        var polygon = CurrentPolygon();
         if (HasPath && !IsStopped && ArrivesThisStep(deltaTime))
         {
+            // The walk only tells which polygon the last corner lies on; the agent lands on the corner exactly.
+            SurfaceWalk.Move(_data!, ref polygon, _position, _path.CornerList[^1]);
             _position = _path.CornerList[^1];
             _nextCorner = _path.CornerList.Count;
             Velocity = Vector3.Zero;
         }
         else
         {
-            _position = ClampToMesh(_position + Velocity * deltaTime, Velocity.Length() * deltaTime + Height);
+            _position = SurfaceWalk.Move(_data!, ref polygon, _position, _position + Velocity * deltaTime);
+            var moved = _position - from;
+            Velocity = deltaTime > 0f ? new Vector3(moved.X, 0f, moved.Z) / deltaTime : Vector3.Zero;
         }
+        _polygon = polygon;
 
         if (UpdatePosition) Transform.Position = _position;
         if (UpdateRotation) Turn(deltaTime);
@@ -231,16 +250,67 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
     {
         if (!HasPath || IsStopped) return Vector3.Zero;
         var corners = _path.CornerList;
-        float reach = MathF.Max(0.05f, Speed * deltaTime);
-        while (_nextCorner < corners.Count - 1 && NavGeometry.DistanceXZ(_position, corners[_nextCorner]) <= reach) _nextCorner++;
         if (_nextCorner >= corners.Count) return Vector3.Zero;
+        AdvanceCorner(MathF.Max(0.05f, Speed * deltaTime));
 
         float left = RemainingDistance - StoppingDistance;
         if (left <= 0f) return Vector3.Zero;
-        var toCorner = corners[_nextCorner] - _position;
+        var corner = corners[_nextCorner];
+        var toCorner = corner - _position;
         toCorner.Y = 0f;
         float speed = MathF.Min(Speed, MathF.Sqrt(2f * Acceleration * left));
+        if (_nextCorner < corners.Count - 1)
+        {
+            // Slow enough at the corner to turn within about a radius: braking from here to there at Acceleration.
+            float cornerSpeed = TurnSpeed(toCorner, corners[_nextCorner + 1] - corner);
+            speed = MathF.Min(speed, MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * Acceleration * toCorner.Length()));
+        }
         return Vectors.Normalized(toCorner) * speed;
+    }
+
+    /// <summary>
+    /// Goes on to the next corner while the one after it is in sight, or the agent is within <paramref name="reach"/>
+    /// of it or past it (beyond it along the way it came). When the corner steered for is then out of sight (pushed
+    /// aside, or it overshot a turn), it plans again from where it stands.
+    /// </summary>
+    private void AdvanceCorner(float reach)
+    {
+        var corners = _path.CornerList;
+        var polygon = CurrentPolygon();
+        while (_nextCorner < corners.Count - 1)
+        {
+            var corner = corners[_nextCorner];
+            var cameFrom = corner - corners[_nextCorner - 1];
+            var beyond = _position - corner;
+            bool passed = cameFrom.X * beyond.X + cameFrom.Z * beyond.Z >= 0f;
+            if (!passed && NavGeometry.DistanceXZ(_position, corner) > reach && !SurfaceWalk.InSight(_data!, polygon, _position, corners[_nextCorner + 1])) break;
+            _nextCorner++;
+        }
+        if (_replanWait > 0)
+        {
+            _replanWait--;
+            return;
+        }
+        if (SurfaceWalk.InSight(_data!, polygon, _position, corners[_nextCorner])) return;
+        var status = _path.Status;
+        _data!.Query.FindPath(_position, polygon, corners[^1], _path);
+        _path.Status = status;
+        _nextCorner = 1;
+        _replanWait = REPLAN_STEPS;
+    }
+
+    /// <summary>The speed at which a turn from <paramref name="incoming"/> to <paramref name="outgoing"/> swings the velocity round within about a radius at <see cref="Acceleration"/>.</summary>
+    private float TurnSpeed(Vector3 incoming, Vector3 outgoing)
+    {
+        incoming.Y = 0f;
+        outgoing.Y = 0f;
+        if (incoming.LengthSquared() < 1e-10f || outgoing.LengthSquared() < 1e-10f) return Speed;
+        float cosine = Math.Clamp(Vector3.Dot(Vector3.Normalize(incoming), Vector3.Normalize(outgoing)), -1f, 1f);
+        // Turning by angle a at speed v changes the velocity by 2·v·sin(a/2), taking that / Acceleration seconds, in
+        // which it moves about 2·v²·sin(a/2) / Acceleration.
+        float halfSine = MathF.Sqrt((1f - cosine) * 0.5f);
+        if (halfSine < 1e-3f) return Speed;
+        return MathF.Min(Speed, MathF.Sqrt(MathF.Max(Radius, 0.1f) * Acceleration / (2f * halfSine)));
     }
 
     /// <summary>True when the last corner lies within this step's move and nothing asks the agent to stop short of it.</summary>
@@ -282,18 +352,31 @@ public sealed class NavMeshAgent : Behaviour, IDebugDrawn
         Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, Rotations.LookRotation(heading), AngularSpeed * deltaTime);
     }
 
+    /// <summary>The transform's point on the mesh, found within <paramref name="reach"/>; the agent's place stays when there is none.</summary>
     private Vector3 ClampToMesh(Vector3 point, float reach)
     {
         var polygon = _data!.FindPolygon(point, Height);
-        if (polygon is not null) return new Vector3(point.X, polygon.Height, point.Z);
-        return _data.FindNearest(point, reach, out var nearest, out _) ? nearest : _position;
+        if (polygon is not null)
+        {
+            _polygon = polygon;
+            return new Vector3(point.X, polygon.Height, point.Z);
+        }
+        if (!_data.FindNearest(point, reach, out var nearest, out polygon)) return _position;
+        _polygon = polygon;
+        return nearest;
     }
 
+    /// <summary>The polygon the agent stands on: the one it walked onto, else the one found under (or nearest to) its place.</summary>
     private NavMeshPolygon CurrentPolygon()
     {
+        if (_polygon is not null && _polygon.Index < _data!.Polygons.Count && _data.Polygons[_polygon.Index] == _polygon
+            && _polygon.ContainsXZ(_position))
+        {
+            return _polygon;
+        }
         var polygon = _data!.FindPolygon(_position, Height);
-        if (polygon is not null) return polygon;
-        _data.FindNearest(_position, float.PositiveInfinity, out _position, out polygon);
+        if (polygon is null) _data.FindNearest(_position, float.PositiveInfinity, out _position, out polygon);
+        _polygon = polygon;
         return polygon!;
     }
 }

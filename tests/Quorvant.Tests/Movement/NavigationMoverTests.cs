@@ -78,7 +78,7 @@ public sealed class NavigationMoverTests : IDisposable
     }
 
     [Fact]
-    public void Follower_RestartsWhenTheTargetIsTheRestartDistanceAway_NotItsSquare()
+    public void Follower_RestartsWhenTheSquaredDistanceToTheTargetReachesTheRestartDistance()
     {
         Bake(false);
         var controller = Entity(Vector3.Zero, new List<string>());
@@ -89,12 +89,13 @@ public sealed class NavigationMoverTests : IDisposable
         var agent = controller._myNavMeshAgent!;
         Assert.True(agent.IsStopped);
 
-        target.Transform.Position = new Vector3(1.6f, 0f, 0f);
+        // The default restart distance 2 is compared with the squared distance: the threshold is √2 ≈ 1.41 units.
+        target.Transform.Position = new Vector3(1.3f, 0f, 0f);
         _world.Step();
-        Assert.True(agent.IsStopped, "1.6 units is closer than the restart distance of 2");
-        target.Transform.Position = new Vector3(2.2f, 0f, 0f);
+        Assert.True(agent.IsStopped, "1.3² = 1.69 is below the restart distance of 2");
+        target.Transform.Position = new Vector3(1.5f, 0f, 0f);
         _world.Step();
-        Assert.False(agent.IsStopped);
+        Assert.False(agent.IsStopped, "1.5² = 2.25 reaches the restart distance of 2, though 1.5 units is less than 2");
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Quorvant.Engine.Navigation;
 using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Game.Scenes;
+using Quorvant.Game.Scenes.Spawners;
 using Quorvant.HypFramework.Movement;
 
 namespace Quorvant.Tests.Movement;
@@ -38,6 +39,45 @@ public sealed class SpawnersSceneTests : IDisposable
 
         _harness.StepSeconds(5f);
         Assert.True(Vector3.Distance(agent.Destination, new Vector3(-3.5f, 0f, 3.5f)) > 1f, "after arriving it goes on to the next stop of its tour");
+    }
+
+    [Fact]
+    public void SpawnersScene_LeaderToursItsStops_InAboutThePathsLengthOverItsSpeed_WithTheFollowerKeepingUp()
+    {
+        var leader = Find("Leader");
+        var controller = leader.GetComponent<NavMeshEntityController>()!;
+        var agent = leader.GetComponent<NavMeshAgent>()!;
+        var follower = Find("Follower");
+        var tour = Find("Director").GetComponent<SpawnersDirector>()!.Tour;
+        float budget = 0f;
+        var started = new List<float>();
+        var arrived = new List<Vector3>();
+        float time = 0f;
+        // Each leg as the agent tests judge a trip: its path at full speed, a quarter more for the turns, and the
+        // time speeding up and braking cost.
+        controller.OnStartNavigation.AddListener(() =>
+        {
+            started.Add(time);
+            if (started.Count <= tour.Count) budget += agent.Path.Length / agent.Speed * 1.25f + agent.Speed / agent.Acceleration;
+        });
+        controller.OnReachDestinationPosition.AddListener(() => arrived.Add(leader.Transform.Position));
+
+        float leaderWalked = 0f, followerWalked = 0f;
+        while (arrived.Count < tour.Count && time < 60f)
+        {
+            var leaderBefore = leader.Transform.Position;
+            var followerBefore = follower.Transform.Position;
+            _harness.Step();
+            time += _harness.DeltaTime;
+            leaderWalked += Vector3.Distance(leaderBefore, leader.Transform.Position);
+            followerWalked += Vector3.Distance(followerBefore, follower.Transform.Position);
+        }
+
+        Assert.True(arrived.Count == tour.Count, $"reached {arrived.Count} of {tour.Count} stops in {time} s");
+        for (int i = 0; i < tour.Count; i++)
+            Assert.True(Vector3.Distance(arrived[i], tour[i]) <= controller._manualMoveStopDistance + 0.1f, $"stop {i}: arrived at {arrived[i]}, not {tour[i]}");
+        Assert.True(time - started[0] <= budget, $"the tour took {time - started[0]} s, over {budget} s");
+        Assert.True(followerWalked >= 0.6f * leaderWalked, $"the follower walked {followerWalked} m while the leader walked {leaderWalked} m");
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class NavMeshEntityController : Behaviour
     public bool _canSetTargetRotationToIncomingDirection = true;
     public bool _useTargetDistanceToRestart;
 
-    /// <summary>A stopped follower restarts once the followed transform is this many units away.</summary>
+    /// <summary>A stopped follower restarts once the squared distance to the followed transform reaches this (the default 2: about 1.41 units).</summary>
     public float _targetDistanceToRestart = 2f;
 
     public SceneEvent OnStartNavigation = new();
@@ -153,8 +153,9 @@ public class NavMeshEntityController : Behaviour
 
     private void Follow(NavMeshAgent agent, Transform target)
     {
-        // The restart distance is a plain distance: it is compared with the distance, not with its square.
-        if (agent.IsStopped && _useTargetDistanceToRestart && Vector3.Distance(OwnPosition, target.Position) >= _targetDistanceToRestart)
+        // The restart distance is compared with the squared distance: the default 2 restarts a follower once its
+        // target is about 1.41 units away.
+        if (agent.IsStopped && _useTargetDistanceToRestart && Vector3.DistanceSquared(OwnPosition, target.Position) >= _targetDistanceToRestart)
         {
             agent.UpdateRotation = true;
             agent.IsStopped = false;

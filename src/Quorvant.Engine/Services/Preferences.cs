@@ -58,6 +58,13 @@ public static class Preferences
         return _store.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.StringValue! : defaultValue;
     }
 
+    /// <summary>The value under the key with its type, for callers that check what an earlier run stored.</summary>
+    public static bool TryGetValue(string key, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _store.TryGetValue(key, out value);
+    }
+
     /// <summary>True when the key holds a value of any type.</summary>
     public static bool HasKey(string key)
     {

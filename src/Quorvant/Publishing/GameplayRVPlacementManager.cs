@@ -82,7 +82,7 @@ public class GameplayRVPlacementManager : Behaviour
     {
         if (UseSkipPeriod)
         {
-            LastWatchedDateTimeString = Preferences.GetString(PPKey_LastWatchedSkipTime, DateTime1970s);
+            LastWatchedDateTimeString = CheckedPreferences.ReadString(PPKey_LastWatchedSkipTime, DateTime1970s, this);
             LastWatchDateTime = ParseStamp(LastWatchedDateTimeString);
         }
 

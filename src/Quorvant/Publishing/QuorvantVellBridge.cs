@@ -45,7 +45,7 @@ public class QuorvantVellBridge : Behaviour
             gameplay.OnMenuEntered.AddListener(HandleMenuEntered);
         }
 
-        if (Preferences.GetInt(PPKEY_LAUNCHED, 0) == 0) Preferences.SetInt(PPKEY_LAUNCHED, 1);
+        if (!CheckedPreferences.ReadFlag(PPKEY_LAUNCHED, false, this)) Preferences.SetInt(PPKEY_LAUNCHED, 1);
     }
 
     protected override void OnDestroy()

@@ -64,8 +64,8 @@ public sealed class AudioManagerTests : IDisposable
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    [InlineData(2, false)]
-    public void StoredMuteSwitch_OnlyOneMeansSoundOn(int stored, bool expectedUnmuted)
+    [InlineData(2, true)]
+    public void StoredMuteSwitch_ZeroIsMuted_OneIsSoundOn_AnyOtherValueKeepsTheDefault(int stored, bool expectedUnmuted)
     {
         Preferences.SetInt("PPKey_IsUnmuted", stored);
 

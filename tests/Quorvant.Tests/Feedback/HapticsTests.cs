@@ -52,8 +52,8 @@ public sealed class HapticsTests : IDisposable
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    [InlineData(2, false)]
-    public void StoredSetting_OnlyOneMeansOn(int stored, bool expected)
+    [InlineData(2, true)]
+    public void StoredSetting_ZeroIsOff_OneIsOn_AnyOtherValueKeepsTheDefault(int stored, bool expected)
     {
         Preferences.SetInt("PPKey_CanUseVibration", stored);
 

@@ -86,7 +86,7 @@ public class LevelManagerTests
         Assert.Equal(0, Preferences.GetInt("PPKey_CurrentLevel", -5));
         Assert.Equal(new[] { 0 }, announced);
         Assert.Same(assets[0], levels.LevelDataSOSource);
-        Assert.Equal(new[] { "LevelManager - the stored level index " + stored + " is below 0; starting at level 0" }, harness.LogSink.Warnings);
+        Assert.Equal(new[] { "Preferences - \"PPKey_CurrentLevel\" holds the whole number " + stored + ", not a whole number of 0 or more; it is ignored and 0 is used" }, harness.LogSink.Warnings);
     }
 
     [Fact]

@@ -47,4 +47,27 @@ public class InterfaceSceneTests
         LocalizationRuntimeManager.Instance.SetLanguage("es");
         Assert.Equal("Sonido NO", TextOf("sound_on"));
     }
+
+    [Fact]
+    public void AFirstStart_TakesTheDeviceLanguage_AndALaterStartTheStoredChoice_WithoutAnError()
+    {
+        using var harness = new EngineHarness();
+        DeviceInfo.LocaleIdOverride = "de";
+        harness.LoadScene(InterfaceScene.Build, InterfaceScene.NAME);
+        harness.Step(3);
+        Assert.Equal("de", LocalizationRuntimeManager.Instance.GetCurrentLanguageID());
+        LocalizationRuntimeManager.Instance.SetLanguage("ru");
+
+        var store = Preferences.Store;
+        using var restarted = new EngineHarness();
+        Preferences.Store = store;
+        DeviceInfo.LocaleIdOverride = "de";
+        restarted.LoadScene(InterfaceScene.Build, InterfaceScene.NAME);
+        restarted.Step(3);
+
+        Assert.Equal("ru", LocalizationRuntimeManager.Instance.GetCurrentLanguageID());
+        Assert.Equal("Галерея интерфейса", TextOf("title"));
+        Assert.Empty(harness.LogSink.Errors);
+        Assert.Empty(restarted.LogSink.Errors);
+    }
 }

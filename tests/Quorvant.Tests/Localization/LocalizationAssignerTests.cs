@@ -70,7 +70,7 @@ public class LocalizationAssignerTests
         using var harness = new EngineHarness();
         DeviceInfo.LocaleIdOverride = "de";
         LocalizationUITextAssignMultipleKey assign = null!;
-        new LocalizationFixture(harness).Load(() =>
+        new LocalizationFixture(harness, LanguageDetectionMode.LanguageID).Load(() =>
         {
             assign = Labelled<LocalizationUITextAssignMultipleKey>("Pair");
             assign.Pieces.Add(new LocalizationUITextAssignMultipleKey.LocalizationPiece { KeyOrRawValue = "sword", IsKey = true });

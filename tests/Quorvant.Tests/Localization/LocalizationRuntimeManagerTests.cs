@@ -25,13 +25,13 @@ public class LocalizationRuntimeManagerTests
     }
 
     [Fact]
-    public void AFirstStart_UsesTheDetectedLanguage_AndTheStoredChoiceSurvivesARestart()
+    public void AFirstStart_RestoringTheChoice_ReportsNoneStored_AndStartsInLanguage0_ThenAChoiceSurvivesARestart()
     {
         using var harness = new EngineHarness();
         DeviceInfo.LocaleIdOverride = "de_DE";
         var fixture = new LocalizationFixture(harness).Load();
-        Assert.Equal(1, fixture.Manager.CurrentLanugageIndex);
-        Assert.Empty(harness.LogSink.Errors);
+        Assert.Equal(0, fixture.Manager.CurrentLanugageIndex);
+        Assert.Equal(new[] { "SaveLoadManager - no value for key \"language\"" }, harness.LogSink.Errors);
 
         fixture.Manager.SetLanguage(2);
         Assert.Equal("ru", Preferences.GetString(SaveLoadManager.LANGUAGE_KEY));
@@ -44,6 +44,35 @@ public class LocalizationRuntimeManagerTests
         Assert.Equal(2, again.Manager.CurrentLanugageIndex);
         Assert.Equal(2, again.Manager.LoadedLanguageIndex);
         Assert.Equal("Привет", again.Manager.GetCurrentLanguageValueForKey("hello", null));
+    }
+
+    [Fact]
+    public void AFirstStart_ByTheLocale_TakesTheDeviceLanguage_WithoutAnError()
+    {
+        using var harness = new EngineHarness();
+        DeviceInfo.LocaleIdOverride = "de_DE";
+        var fixture = new LocalizationFixture(harness, LanguageDetectionMode.LanguageID).Load();
+        Assert.Equal(1, fixture.Manager.CurrentLanugageIndex);
+        Assert.Empty(harness.LogSink.Errors);
+        Assert.Equal("de", Preferences.GetString(SaveLoadManager.LANGUAGE_KEY));
+    }
+
+    [Theory]
+    [InlineData("xx", "the text \"xx\"")]
+    [InlineData(7, "the whole number 7")]
+    public void AStoredLanguageThatIsNoLanguageId_IsReportedOnce_AndLanguage0IsUsed(object stored, string held)
+    {
+        using var harness = new EngineHarness();
+        if (stored is string id) Preferences.SetString(SaveLoadManager.LANGUAGE_KEY, id);
+        else Preferences.SetInt(SaveLoadManager.LANGUAGE_KEY, (int)stored);
+        var fixture = new LocalizationFixture(harness).Load();
+
+        Assert.Equal(0, fixture.Manager.CurrentLanugageIndex);
+        Assert.Empty(harness.LogSink.Errors);
+        Assert.DoesNotContain(harness.LogSink.Entries, entry => entry.Message.StartsWith("Localization: Loaded language id", StringComparison.Ordinal));
+        string expected = stored is string ? "the id of a language; it is ignored and language 0 is used" : "a text; it is ignored";
+        Assert.Contains("Preferences - \"language\" holds " + held + ", not " + expected, harness.LogSink.Warnings);
+        Assert.Equal("en", Preferences.GetString(SaveLoadManager.LANGUAGE_KEY));
     }
 
     [Fact]

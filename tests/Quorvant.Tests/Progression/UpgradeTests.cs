@@ -122,15 +122,17 @@ public class UpgradeTests
     [Theory]
     [InlineData(7, 2)]
     [InlineData(-3, 0)]
-    public void StoredLevelOutsideTheList_IsClampedWithAWarning(int stored, int expected)
+    [InlineData(1f, 0)]
+    public void StoredLevelOutsideTheListOrNotWhole_IsClampedOrIgnoredWithOneWarning(object stored, int expected)
     {
         using var harness = new EngineHarness();
-        Preferences.SetInt(KEY, stored);
+        if (stored is float level) Preferences.SetFloat(KEY, level);
+        else Preferences.SetInt(KEY, (int)stored);
 
         var shop = Load(harness, Upgrades(0, 50, 100), 0);
 
         Assert.Equal(expected, shop.Controller.GetRuntimeDataByID("Speed")!.CurrentIndex);
-        Assert.Contains(harness.LogSink.Warnings, w => w.Contains("\"Speed\"", StringComparison.Ordinal));
+        Assert.Contains("Speed", Assert.Single(harness.LogSink.Warnings), StringComparison.Ordinal);
         Assert.Equal(expected == 2 ? "MAX" : "Level 1", shop.Level.Text);
     }
 

@@ -7,8 +7,8 @@ namespace Quorvant.Game.Scenes.Shared;
 
 /// <summary>
 /// The game's languages (English, German, Spanish, Russian, French; texts under
-/// assets/Resources/Localization_Quorvant/) and the scene object of their manager. The stored choice wins; a first
-/// start takes the device's locale. The environment variable QUORVANT_LANGUAGE (a language id such as "ru") picks the
+/// assets/Resources/Localization_Quorvant/) and the scene object of their manager. A stored choice is restored; a
+/// first start, with none stored, takes the device's locale. The environment variable QUORVANT_LANGUAGE (a language id such as "ru") picks the
 /// language for a run, as for screenshots.
 /// </summary>
 public static class LocalizationParts
@@ -53,13 +53,16 @@ public static class LocalizationParts
         return button;
     }
 
-    /// <summary>The language list with the run's choice from <see cref="LANGUAGE_VARIABLE"/> applied.</summary>
+    /// <summary>
+    /// The language list with the run's choice from <see cref="LANGUAGE_VARIABLE"/> applied. Built after the scene's
+    /// preferences are open: the detection mode restores the stored choice when there is one, else reads the locale.
+    /// </summary>
     public static LocalizationDataManager Languages()
     {
         var data = new LocalizationDataManager
         {
             Name = "QuorvantLanguages",
-            LanguageDetectionMode = LanguageDetectionMode.ChosenAndSave,
+            LanguageDetectionMode = Preferences.HasKey(SaveLoadManager.LANGUAGE_KEY) ? LanguageDetectionMode.ChosenAndSave : LanguageDetectionMode.LanguageID,
             ResourcesFolderPrefix = RESOURCES_FOLDER,
             DefaultFontAsset = new LanguageFontData { FontAsset = LatinFont },
         };

@@ -54,5 +54,5 @@ public class CurrencyController : Behaviour
         Preferences.Save();
     }
 
-    protected override void Awake() => CurrentCurrency = Preferences.GetInt(PPKey_Currency, 0);
+    protected override void Awake() => CurrentCurrency = CheckedPreferences.ReadCount(PPKey_Currency, 0, this);
 }

@@ -86,7 +86,7 @@ public class ScoreManager : Behaviour
 
     public void LoadMaxScore()
     {
-        MaxScore = Preferences.GetInt(PPKey_MaxScore, 0);
+        MaxScore = CheckedPreferences.ReadCount(PPKey_MaxScore, 0, this);
         OnMaxScoreChanged.Invoke(MaxScore);
     }
 

@@ -72,8 +72,8 @@ public class AudioManager : Behaviour
 
     public void LoadVolume()
     {
-        ChangeVolume(Preferences.GetFloat(PPKey_Volume, DEFAULT_VOLUME));
-        SetIsUnmuted(Preferences.GetInt(PPKey_IsUnmuted, DEFAULT_ISUNMUTED) == 1);
+        ChangeVolume(CheckedPreferences.ReadFraction(PPKey_Volume, DEFAULT_VOLUME, this));
+        SetIsUnmuted(CheckedPreferences.ReadFlag(PPKey_IsUnmuted, DEFAULT_ISUNMUTED == 1, this));
     }
 
     /// <summary>Writes the master volume when it differs from the value last written in this run.</summary>

@@ -1,5 +1,6 @@
 using Quorvant.Engine;
 using Quorvant.Engine.Platform;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Feedback;
 
@@ -76,8 +77,8 @@ public class VibrationManager : Behaviour
         Save();
     }
 
-    /// <summary>Reads the setting: on when nothing is stored, and only a stored 1 means on.</summary>
-    public void Load() => CanUseVibration = Preferences.GetInt(PPKey_CanUseVibration, 1) == 1;
+    /// <summary>Reads the setting: on when nothing usable is stored.</summary>
+    public void Load() => CanUseVibration = CheckedPreferences.ReadFlag(PPKey_CanUseVibration, true, this);
 
     public void Save() => Preferences.SetInt(PPKey_CanUseVibration, CanUseVibration ? 1 : 0);
 

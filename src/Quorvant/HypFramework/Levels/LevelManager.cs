@@ -58,18 +58,8 @@ public class LevelManager : Behaviour
     /// <summary>False for the levels up to <see cref="MaxLevelIndexToPreventGameOver"/>.</summary>
     public bool CanLoseByLevelIndex => _currentLevelIndex > MaxLevelIndexToPreventGameOver;
 
-    /// <summary>Sets the index stored under "PPKey_CurrentLevel" (0 when there is none, or when it is below 0).</summary>
-    public void Initialize()
-    {
-        int stored = Preferences.GetInt(PPKey_CurrentLevel, 0);
-        if (stored < 0)
-        {
-            Log.Warning("LevelManager - the stored level index " + stored + " is below 0; starting at level 0", this);
-            stored = 0;
-        }
-
-        CurrentLevelIndex = stored;
-    }
+    /// <summary>Sets the index stored under "PPKey_CurrentLevel" (0 when there is none, or when it is no whole number of 0 or more).</summary>
+    public void Initialize() => CurrentLevelIndex = CheckedPreferences.ReadCount(PPKey_CurrentLevel, 0, this);
 
     public bool IsIndexBonusLevel(int levelIndex)
     {

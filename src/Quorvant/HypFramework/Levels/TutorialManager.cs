@@ -41,8 +41,7 @@ public class TutorialManager : Behaviour
 
     protected override void Awake()
     {
-        // Only a stored 1 counts as played.
-        DidPlayTutorial = Preferences.GetInt(PPKey_DidPlayTutorial, 0) == 1;
+        DidPlayTutorial = CheckedPreferences.ReadFlag(PPKey_DidPlayTutorial, false, this);
         _gameplayManager = GameplayManager.Instance;
         _gameplayManager?.OnGameWon.AddListener(HandleGameWon);
     }

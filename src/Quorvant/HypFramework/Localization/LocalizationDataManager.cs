@@ -87,6 +87,9 @@ public sealed partial class LocalizationDataManager : DataAsset
         return DefaultLanguageIndex;
     }
 
+    /// <summary>Whether a language has the id (nothing is logged).</summary>
+    public bool HasLanguageID(string id) => _languageIDToDataIndex.ContainsKey(id);
+
     public int GetIndexForLanguageID(string id)
     {
         if (_languageIDToDataIndex.TryGetValue(id, out int index)) return index;

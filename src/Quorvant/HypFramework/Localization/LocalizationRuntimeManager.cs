@@ -181,12 +181,15 @@ public sealed class LocalizationRuntimeManager : Behaviour
         });
     }
 
-    // The stored choice; on a first start (nothing stored, which is no error) the language the device's locale names.
+    // The stored choice; language 0 when nothing is stored or the stored id names no language.
     private int RestoredLanguageIndex(LocalizationDataManager data)
     {
-        if (!Preferences.HasKey(SaveLoadManager.LANGUAGE_KEY) || !SaveLoadManager.Load(SaveLoadManager.LANGUAGE_KEY, out string id))
+        if (!SaveLoadManager.Load(SaveLoadManager.LANGUAGE_KEY, out string id)) return 0;
+        if (!data.HasLanguageID(id))
         {
-            return data.GetLanguageIndexByLanguageID();
+            CheckedPreferences.ReportIgnored(SaveLoadManager.LANGUAGE_KEY, "the text \"" + id + "\"", "the id of a language", "language 0", this);
+            _loadedLanguageIndex = 0;
+            return 0;
         }
 
         int index = data.GetIndexForLanguageID(id);

@@ -1,4 +1,5 @@
 using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Localization;
 
@@ -7,18 +8,19 @@ public static class SaveLoadManager
 {
     public const string LANGUAGE_KEY = "language";
 
-    /// <summary>The stored string under the key; false, with an empty value and an error logged, when none is stored.</summary>
+    /// <summary>
+    /// The stored string under the key; false, with an empty value, when none is stored (an error is logged) or the key
+    /// holds no string (a warning says so).
+    /// </summary>
     public static bool Load(string key, out string value)
     {
-        if (Preferences.HasKey(key))
+        if (CheckedPreferences.TryReadString(key, out value))
         {
-            value = Preferences.GetString(key);
             Log.Warning("SaveLoadManager - loaded key-value pair [" + key + "]->[" + value + "]");
             return true;
         }
 
-        value = string.Empty;
-        Log.Error("SaveLoadManager - no value for key \"" + key + "\"");
+        if (!Preferences.HasKey(key)) Log.Error("SaveLoadManager - no value for key \"" + key + "\"");
         return false;
     }
 

@@ -30,7 +30,7 @@ public sealed class PlayerNameManager : Behaviour
         LoadName();
     }
 
-    public void LoadName() => SetPlayerName(Preferences.GetString(PPKey_PlayerName, DEFAULT_NAME));
+    public void LoadName() => SetPlayerName(CappedAsTyped(CheckedPreferences.ReadString(PPKey_PlayerName, DEFAULT_NAME, this)));
 
     public void SetPlayerName(string name)
     {
@@ -45,5 +45,19 @@ public sealed class PlayerNameManager : Behaviour
     {
         if (PlayerNameInputField is not null && PlayerNameInputField.Text != name) PlayerNameInputField.SetTextWithoutNotify(name);
         if (PlayerNameInputField_RichText is not null && PlayerNameInputField_RichText.Text != name) PlayerNameInputField_RichText.SetTextWithoutNotify(name);
+    }
+
+    // A stored name is cut and filtered as the name fields cut and filter what is typed.
+    private string CappedAsTyped(string stored)
+    {
+        string kept = stored;
+        if (PlayerNameInputField is not null) kept = PlayerNameInputField.Validate(kept);
+        if (PlayerNameInputField_RichText is not null) kept = PlayerNameInputField_RichText.Validate(kept);
+        if (kept != stored)
+        {
+            CheckedPreferences.ReportIgnored(PPKey_PlayerName, "the text \"" + stored + "\"", "a name the name field takes", "\"" + kept + "\"", this);
+        }
+
+        return kept;
     }
 }

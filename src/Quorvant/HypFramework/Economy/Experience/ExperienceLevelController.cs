@@ -13,6 +13,9 @@ public class ExperienceLevelController : Behaviour
     public const string PPKEY_EXPERIENCE = "ExperienceLevel_Experience";
     public const string PPKEY_LEVEL = "ExperienceLevel_Level";
 
+    /// <summary>The highest level index a store may hold: the view shows the next level's number, index + 2.</summary>
+    public const int MAX_LEVEL_INDEX = int.MaxValue - 2;
+
     /// <summary>(new level index, experience factor), once per level gained.</summary>
     public readonly SafeEvent<int, float> OnCurrentLevelChanged = new();
 
@@ -59,8 +62,8 @@ public class ExperienceLevelController : Behaviour
 
     public void LoadData()
     {
-        CurrentExperience = Preferences.GetInt(PPKEY_EXPERIENCE, 0);
-        CurrentLevelIndex = Preferences.GetInt(PPKEY_LEVEL, 0);
+        CurrentExperience = CheckedPreferences.ReadCount(PPKEY_EXPERIENCE, 0, this);
+        CurrentLevelIndex = CheckedPreferences.ReadInt(PPKEY_LEVEL, 0, 0, MAX_LEVEL_INDEX, this);
     }
 
     public void ResetSavedData()

@@ -144,7 +144,7 @@ public class SkinRuntimePurchaseManager : Behaviour
 
     public void LoadData()
     {
-        string stored = Preferences.GetString(PPKeyPurchasedIndices, string.Empty);
+        string stored = CheckedPreferences.ReadString(PPKeyPurchasedIndices, string.Empty, this);
         if (stored.Length == 0)
         {
             foreach (var skin in Skins) skin.IsPurchased = false;
@@ -188,7 +188,7 @@ public class SkinRuntimePurchaseManager : Behaviour
     // A selection stored by a build with more skins falls back to the first skin.
     private int LoadSelectedIndex()
     {
-        int stored = Preferences.GetInt(PPKeySelectedIndex, 0);
+        int stored = CheckedPreferences.ReadCount(PPKeySelectedIndex, 0, this);
         if (IsIndex(stored) || Skins.Count == 0) return stored;
         Log.Warning("SkinRuntimePurchaseManager - stored selection " + stored.ToString(CultureInfo.InvariantCulture) + " is not in the shop, skin 0 is selected", this);
         return 0;

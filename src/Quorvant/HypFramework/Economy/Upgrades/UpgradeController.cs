@@ -86,7 +86,7 @@ public class UpgradeController : Behaviour
     // A level stored by a build whose list was longer is kept at the last level there is now.
     private int LoadLevel(UpgradeDataSO upgrade)
     {
-        int stored = Preferences.GetInt(PPKEY_PREFIX + upgrade.ID, 0);
+        int stored = CheckedPreferences.ReadCount(PPKEY_PREFIX + upgrade.ID, 0, this);
         int clamped = Math.Clamp(stored, 0, Math.Max(0, upgrade.GetMaxLevelIndex()));
         if (clamped != stored)
         {

@@ -67,7 +67,7 @@ public class UpgradeView : Behaviour
         Save();
     }
 
-    public void Load() => DidShowUpgradeText = Preferences.GetInt(PPKEY_DID_SHOW_UPGRADES, 0) == 1;
+    public void Load() => DidShowUpgradeText = CheckedPreferences.ReadFlag(PPKEY_DID_SHOW_UPGRADES, false, this);
 
     protected override void Awake() => Load();
 

@@ -16,7 +16,7 @@ public class GenericCurveLevelController : GameplayBehaviourBase
 {
     private const char COLOR_SEPARATOR = '_';
 
-    /// <summary>The path; the level template's own replaces it when the level has one.</summary>
+    /// <summary>The path; the level template's own replaces it for a level that has one, and a level without one uses this again.</summary>
     public BezierSegment3DMeshGenerator? MeshGenerator;
 
     /// <summary>Colours by ID; of entries with the same ID the first is used.</summary>
@@ -50,6 +50,10 @@ public class GenericCurveLevelController : GameplayBehaviourBase
     public int _sampleCount = 100;
     public List<Vector2> _tLengthList = new();
 
+    // The path the scene gave, kept while a level template's path stands in for it.
+    [NonSerialized] private BezierSegment3DMeshGenerator? _ownMeshGenerator;
+    [NonSerialized] private bool _hasKeptOwnMeshGenerator;
+
     public override void Setup()
     {
         BuildLookups();
@@ -60,6 +64,13 @@ public class GenericCurveLevelController : GameplayBehaviourBase
         }
 
         data.ConvertStringsToData();
+        if (!_hasKeptOwnMeshGenerator)
+        {
+            _ownMeshGenerator = MeshGenerator;
+            _hasKeptOwnMeshGenerator = true;
+        }
+
+        MeshGenerator = _ownMeshGenerator;
         if (data.Template is not null)
         {
             LevelInstance = Instantiate(data.Template, data.Template.Transform.Position, data.Template.Transform.Rotation);

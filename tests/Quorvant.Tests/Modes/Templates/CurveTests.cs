@@ -102,7 +102,7 @@ public class CurveTests
     }
 
     [Fact]
-    public void LevelTemplate_ProvidesThePath_TheDurationFollowsItsLength_AndUnsetupDestroysEverything()
+    public void LevelTemplate_ProvidesThePath_TheDurationFollowsItsLength_UnsetupDestroysEverything_AndTheNextLevelUsesTheOwnPath()
     {
         using var fixture = new TemplateFixture();
         var builder = Level(fixture, "Coin_3,Coin_3");
@@ -121,6 +121,11 @@ public class CurveTests
         fixture.Harness.Step();
         Assert.All(created, instance => Assert.False(instance.IsAlive()));
         Assert.Empty(builder.InstanceList);
+
+        ((LevelDataSerializable_GenericCurve)fixture.Levels.CurrentLevelData!).Template = null;
+        builder.Setup();
+        Assert.True(builder.MeshGenerator.IsAlive());
+        PathFixtures.Near(new Vector3(0f, 0f, 100f), builder.InstanceList[1].Transform.Position);
     }
 
     [Fact]

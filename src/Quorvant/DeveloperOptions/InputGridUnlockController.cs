@@ -40,8 +40,15 @@ public class InputGridUnlockController : Behaviour
 
         public bool IsUnlocked;
 
+        /// <summary>Takes one tap; a code without cells cannot be entered (logged, a fail).</summary>
         public InputGridUnlockResultType CheckInput(IntVector2 cell)
         {
+            if (CodeCoordinateList.Count == 0)
+            {
+                Log.Error("Input grid code \"" + ID + "\" has no cells; it cannot be entered");
+                return InputGridUnlockResultType.Fail;
+            }
+
             if (cell != CodeCoordinateList[CurrentTapIndex])
             {
                 CurrentTapIndex = 0;

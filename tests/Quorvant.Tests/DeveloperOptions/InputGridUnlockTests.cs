@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvant.DeveloperOptions;
 using Quorvant.Engine;
+using Quorvant.Engine.Testing;
 using Code = Quorvant.DeveloperOptions.InputGridUnlockController.InputGridCodeData;
 using Result = Quorvant.DeveloperOptions.InputGridUnlockController.InputGridUnlockResultType;
 
@@ -41,6 +42,18 @@ public class InputGridUnlockTests
         Assert.Equal(new[] { Result.Progress, Result.Fail, Result.Fail, Result.Progress },
             new[] { A, A, B, A }.Select(other.CheckInput));
         Assert.False(other.IsUnlocked);
+    }
+
+    [Fact]
+    public void CheckInput_OfACodeWithoutCells_IsLoggedAndFails()
+    {
+        using var harness = new EngineHarness();
+        var code = Code(InputGridUnlockController.LockType.UnlockOnce);
+        code.ID = "Empty";
+
+        Assert.Equal(Result.Fail, code.CheckInput(A));
+        Assert.Equal(new[] { "Input grid code \"Empty\" has no cells; it cannot be entered" }, harness.LogSink.Errors);
+        Assert.False(code.IsUnlocked);
     }
 
     [Theory]

@@ -64,6 +64,7 @@ public class GenericStraightRunnerLevelController : GameplayBehaviourBase
 
     public override void Setup()
     {
+        if (!IsAboveZero(QuantSize, nameof(QuantSize), "nothing is built")) return;
         var lanes = ReadLevelLanes();
         if (lanes is null) return;
         var pieces = BuildPieceDictionary();
@@ -90,7 +91,10 @@ public class GenericStraightRunnerLevelController : GameplayBehaviourBase
         }
 
         if (ShouldSpawnFloor) SpawnEndFloors(longest, lastHeight);
-        if (SideObjectTemplate is not null) SpawnSideObjects(contentEnd, lastHeight);
+        if (SideObjectTemplate is not null && IsAboveZero(SideObjectSpacing, nameof(SideObjectSpacing), "no side objects are placed"))
+        {
+            SpawnSideObjects(contentEnd, lastHeight);
+        }
     }
 
     public override void Unsetup(bool isQuittingGameplay)
@@ -185,6 +189,14 @@ public class GenericStraightRunnerLevelController : GameplayBehaviourBase
         var created = Instantiate(template, position, Quaternion.Identity, LevelRootTransform);
         InstanceList.Add(created);
         return created;
+    }
+
+    // A length of 0 (or less) would lay end floors or side objects without end.
+    private bool IsAboveZero(float length, string field, string consequence)
+    {
+        if (length > 0f) return true;
+        Log.Error("Level Controller - " + field + " must be above 0 (is " + length.ToString(CultureInfo.InvariantCulture) + "); " + consequence, this);
+        return false;
     }
 
     // Removes the height lane from the lanes and returns the row heights; a cell that is no whole number counts as 0.

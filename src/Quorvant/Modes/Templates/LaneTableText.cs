@@ -1,3 +1,5 @@
+using Quorvant.Engine;
+
 namespace Quorvant.Modes.Templates;
 
 /// <summary>
@@ -9,10 +11,16 @@ public static class LaneTableText
 {
     private static readonly char[] LINE_END = Environment.NewLine.ToCharArray();
 
-    /// <summary>The lanes of <paramref name="text"/>, in text order; each lane's cells in order.</summary>
-    public static List<List<string>> Parse(string text, string separatorToken)
+    /// <summary>The lanes of <paramref name="text"/>, in text order; each lane's cells in order. No token: logged, no lanes.</summary>
+    public static List<List<string>> Parse(string text, string? separatorToken)
     {
         var lanes = new List<List<string>>();
+        if (separatorToken is null)
+        {
+            Log.Error("Lane table - no separator token; no lanes are read");
+            return lanes;
+        }
+
         char[] separators = separatorToken.ToCharArray();
         foreach (string line in text.Split(LINE_END, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -38,6 +38,15 @@ public class LaneTableTests
     }
 
     [Fact]
+    public void Parse_WithoutASeparatorToken_IsLoggedAndGivesNoLanes()
+    {
+        using var harness = new EngineHarness();
+
+        Assert.Empty(LaneTableText.Parse("A;B\nC", null));
+        Assert.Equal(new[] { "Lane table - no separator token; no lanes are read" }, harness.LogSink.Errors);
+    }
+
+    [Fact]
     public void Reinitialising_ReplacesTheLanes_AndAnEmptyTextKeepsThem()
     {
         using var harness = new EngineHarness();

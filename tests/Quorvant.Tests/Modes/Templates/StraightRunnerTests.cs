@@ -79,6 +79,27 @@ public class StraightRunnerTests
         Assert.Contains("\"x\"", fixture.Harness.LogSink.Warnings[0]);
     }
 
+    [Theory]
+    [InlineData(0f, 8f, 0, 0, "Level Controller - QuantSize must be above 0 (is 0); nothing is built")]
+    [InlineData(4f, 0f, 2, 0, "Level Controller - SideObjectSpacing must be above 0 (is 0); no side objects are placed")]
+    [InlineData(4f, -8f, 2, 0, "Level Controller - SideObjectSpacing must be above 0 (is -8); no side objects are placed")]
+    public void ALengthOfZero_IsRefusedWithAnError_InsteadOfLayingObjectsWithoutEnd(float quantSize, float sideSpacing, int pieces, int sides, string error)
+    {
+        using var fixture = new TemplateFixture();
+        fixture.LaneLevel("A;A");
+        var builder = Builder(fixture, fixture.Piece("A"));
+        builder.QuantSize = quantSize;
+        builder.SideObjectSpacing = sideSpacing;
+        builder.SideObjectTemplate = fixture.Template("Side");
+        builder.ShouldSpawnFloor = true;
+        builder.FloorTemplate = fixture.Template("Floor");
+
+        builder.Setup();
+
+        Assert.Equal((pieces, sides), (PositionsOf(builder, "A").Length, PositionsOf(builder, "Side").Length));
+        Assert.Equal(new[] { error }, fixture.Harness.LogSink.Errors);
+    }
+
     [Fact]
     public void IDCheck_WarnsAboutUnknownCells_AndTheAuthoringCheckCountsThem()
     {

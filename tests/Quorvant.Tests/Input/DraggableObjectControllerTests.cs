@@ -156,6 +156,34 @@ public class DraggableObjectControllerTests
         Assert.Equal(new[] { "OnDragStart", "Start" }, draggable.Calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnObjectLeftWithoutARelease_IsNoLongerHeard_SoSwitchingItOffKeepsTheNewDrag(bool forgottenByUnsetup)
+    {
+        using var fixture = new DragFixture();
+        var first = fixture.Crate("First", new Vector3(-1f, 0f, 0f)).AddComponent<RecordingDraggable>();
+        var second = fixture.Crate("Second", new Vector3(1f, 0f, 0f)).AddComponent<RecordingDraggable>();
+        var picker = Picker(fixture);
+        var pointer = fixture.Pointer(useTouch: true);
+        var a = DragFixture.ScreenOf(-1f, 0f);
+        pointer.Press(a.X, a.Y);
+        if (forgottenByUnsetup) picker.Unsetup(false);
+        fixture.Harness.InputSource.SetTouch(new Touch(0, a, Vector2.Zero, TouchPhase.Canceled));
+        fixture.Step();
+        fixture.Harness.InputSource.RemoveTouch(0);
+        fixture.Step();
+
+        var b = DragFixture.ScreenOf(1f, 0f);
+        pointer.Press(b.X, b.Y);
+        first.CanBeInteracted = false;
+
+        Assert.Same(second, picker._currentDraggableObject);
+        Assert.True(second.IsInteracting);
+        Assert.Equal(new[] { "OnDragStart", "Start" }, second.Calls);
+        Assert.Equal(new[] { "OnDragStart", "Start" }, first.Calls);
+    }
+
     [Fact]
     public void Interactability_WritesFollowTheirRules()
     {

@@ -29,9 +29,10 @@ public class DraggableObjectController : GameplayBehaviourBase
     {
     }
 
-    /// <summary>Forgets the current object without stopping it.</summary>
+    /// <summary>Forgets the current object without stopping it (and no longer listens to it).</summary>
     public override void Unsetup(bool isQuittingGameplay)
     {
+        StopListening(_currentDraggableObject);
         _currentDraggableObject = null;
     }
 
@@ -47,6 +48,8 @@ public class DraggableObjectController : GameplayBehaviourBase
     {
         if (!TryGetRay(position, out var ray)) return;
 
+        // A touch that ended without a release left the object current and listened to: only the one picked now is heard.
+        StopListening(_currentDraggableObject);
         int count = Physics.RaycastNonAlloc(ray, _hits, float.PositiveInfinity, _draggableObjectsCastLayerMask);
         for (int i = 0; i < count; i++)
         {
@@ -72,7 +75,7 @@ public class DraggableObjectController : GameplayBehaviourBase
     {
         var current = _currentDraggableObject;
         if (!current.IsAlive()) return;
-        current.OnCanBeInteractedChanged.RemoveListener(OnCanBeInteractedChanged);
+        StopListening(current);
         if (TryGetRay(position, out var ray)) current.DragStop(ray);
         else current.DragStopInterrupt();
         _currentDraggableObject = null;
@@ -82,9 +85,14 @@ public class DraggableObjectController : GameplayBehaviourBase
     {
         var current = _currentDraggableObject;
         if (canBeInteracted || !current.IsAlive()) return;
-        current.OnCanBeInteractedChanged.RemoveListener(OnCanBeInteractedChanged);
+        StopListening(current);
         current.DragStopInterrupt();
         _currentDraggableObject = null;
+    }
+
+    private void StopListening(DraggableObjectBase? draggable)
+    {
+        if (draggable.IsAlive()) draggable.OnCanBeInteractedChanged.RemoveListener(OnCanBeInteractedChanged);
     }
 
     private static bool TryGetRay(Vector3 screenPosition, out Ray ray)

@@ -7,7 +7,8 @@ namespace Quorvant.Engine.Desktop;
 /// The window's mouse, wheel and keyboard as the engine's input source. Positions are flipped to pixels from the
 /// bottom-left corner. There is no touch input on the desktop: the engine presents the mouse as touch 0. Mouse buttons
 /// go through latches fed with every press and release the X server reports, so a click quicker than a frame still
-/// arrives; without that source they follow the window library's state at each poll.
+/// arrives; without that source they follow the window library's state at each poll. Typed text comes from the
+/// library's queues of keys pressed and characters made since the last poll, put back in order.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
@@ -17,10 +18,15 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     private readonly bool[] _keys = new bool[KEYS.Length];
     private readonly ButtonLatch[] _buttons = { new(), new(), new() };
     private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+    private readonly TypedTextBuffer _typed = new();
 
     // Polls in a row in which a button showed held while the window library saw it up: past a few, a release the raw
     // events missed is taken from the library, so a button never stays held.
     private const int POLLS_UP_BEFORE_RELEASE = 6;
+
+    // Key codes the library passes on for the extra keys of non-US keyboards, which have no name in its key list.
+    private const int NON_US_KEY_1 = 161;
+    private const int NON_US_KEY_2 = 162;
     private readonly int[] _heldPollsSeenUp = new int[3];
 
     public Vector2 MousePosition { get; private set; }
@@ -35,6 +41,8 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
 
     public IReadOnlyList<Touch> Touches => Array.Empty<Touch>();
 
+    public string TypedText { get; private set; } = string.Empty;
+
     public void Poll()
     {
         ScreenWidth = Raylib.GetScreenWidth();
@@ -48,6 +56,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         {
             _keys[i] = KEYS[i] != KeyboardKey.Null && Raylib.IsKeyDown(KEYS[i]);
         }
+        PollTyping();
     }
 
     public bool IsMouseButtonHeld(int button) => (uint)button < (uint)_buttons.Length && _buttons[button].IsHeld;
@@ -77,6 +86,30 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
 
         for (int i = 0; i < _buttons.Length; i++) _buttons[i].Poll();
     }
+
+    // The library keeps each queue for one frame only, so both are drained at every poll.
+    private void PollTyping()
+    {
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key == (int)KeyboardKey.Backspace) _typed.AddBackspace();
+            else if (MakesCharacter(key)) _typed.AddCharacterKey();
+        }
+
+        for (int codePoint = Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib.GetCharPressed())
+        {
+            _typed.AddCharacter(codePoint);
+        }
+
+        // A held backspace repeats; the press queue has only its first press.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) _typed.AddBackspace();
+        TypedText = _typed.Take();
+    }
+
+    // Keys that make a character: space to grave accent, the two keys of non-US layouts, the keypad but its enter.
+    private static bool MakesCharacter(int key) =>
+        key is >= (int)KeyboardKey.Space and <= (int)KeyboardKey.Grave or NON_US_KEY_1 or NON_US_KEY_2
+            or >= (int)KeyboardKey.Kp0 and <= (int)KeyboardKey.KpEqual and not (int)KeyboardKey.KpEnter;
 
     public bool IsKeyHeld(Key key) => (uint)key < (uint)_keys.Length && _keys[(int)key];
 

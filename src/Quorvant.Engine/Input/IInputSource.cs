@@ -31,4 +31,10 @@ public interface IInputSource
     bool IsMouseButtonHeld(int button);
 
     bool IsKeyHeld(Key key);
+
+    /// <summary>
+    /// What was typed since the previous poll, in the order typed: characters as the keyboard layout makes them and
+    /// <see cref="Input.BACKSPACE"/> for each backspace; empty when nothing was.
+    /// </summary>
+    string TypedText { get; }
 }

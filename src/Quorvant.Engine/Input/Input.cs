@@ -12,6 +12,9 @@ public static class Input
 {
     internal const int MOUSE_BUTTON_COUNT = 3;
 
+    /// <summary>Stands for a backspace in <see cref="TypedText"/>.</summary>
+    public const char BACKSPACE = '\b';
+
     private const string HORIZONTAL_AXIS = "Horizontal";
 
     // Units per second the smoothed axis moves towards the held direction, and back to 0 once released.
@@ -30,6 +33,7 @@ public static class Input
     private static IInputSource _source = new ScriptedInputSource();
     private static Vector2 _mousePosition;
     private static Vector2 _scrollDelta;
+    private static string _typedText = string.Empty;
     private static float _horizontal;
     private static float _horizontalRaw;
 
@@ -51,6 +55,12 @@ public static class Input
 
     /// <summary>Wheel movement this frame (y: vertical).</summary>
     public static Vector2 MouseScrollDelta => _scrollDelta;
+
+    /// <summary>
+    /// What was typed since the previous frame, in order: characters as the keyboard layout makes them (shift and
+    /// repeats included) and <see cref="BACKSPACE"/> for each backspace; empty when nothing was.
+    /// </summary>
+    public static string TypedText => _typedText;
 
     public static int TouchCount => _touches.Count;
 
@@ -138,6 +148,7 @@ public static class Input
 
         _mousePosition = _source.MousePosition;
         _scrollDelta = _source.WheelDelta;
+        _typedText = _source.TypedText;
         Screen.Width = _source.ScreenWidth;
         Screen.Height = _source.ScreenHeight;
         Screen.Dpi = _source.Dpi;
@@ -170,6 +181,7 @@ public static class Input
         _mouseAsTouch.Reset();
         _mousePosition = Vector2.Zero;
         _scrollDelta = Vector2.Zero;
+        _typedText = string.Empty;
         _horizontal = 0f;
         _horizontalRaw = 0f;
         SimulateTouchWithMouse = true;

@@ -4,7 +4,7 @@ namespace Quorvant.Engine;
 
 /// <summary>
 /// An input source driven by code, for tests and headless runs. Held buttons, keys and touches stay as set until changed;
-/// each <see cref="Input.BeginFrame"/> reads the current state. Scrolling is reported for one frame.
+/// each <see cref="Input.BeginFrame"/> reads the current state. Scrolling and typed text are reported for one frame.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -12,6 +12,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly HashSet<Key> _keys = new();
     private readonly List<Touch> _touches = new();
     private Vector2 _pendingWheel;
+    private string _pendingTyped = string.Empty;
 
     /// <summary>Mouse position in screen pixels from the bottom-left corner.</summary>
     public Vector2 MousePosition { get; set; }
@@ -27,11 +28,16 @@ public sealed class ScriptedInputSource : IInputSource
 
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>Text typed by the last poll.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
     public void Poll()
     {
         for (int i = 0; i < _buttons.Length; i++) _buttons[i].Poll();
         WheelDelta = _pendingWheel;
         _pendingWheel = Vector2.Zero;
+        TypedText = _pendingTyped;
+        _pendingTyped = string.Empty;
     }
 
     /// <summary>The state of the last poll: a press and a release between two polls show as down, then up.</summary>
@@ -46,6 +52,9 @@ public sealed class ScriptedInputSource : IInputSource
     public void PressKey(Key key) => _keys.Add(key);
 
     public void ReleaseKey(Key key) => _keys.Remove(key);
+
+    /// <summary>Adds text typed before the next frame, reported on that frame only; <see cref="Input.BACKSPACE"/> is a backspace.</summary>
+    public void Type(string text) => _pendingTyped += text;
 
     /// <summary>Adds wheel movement to report on the next frame only.</summary>
     public void Scroll(Vector2 delta) => _pendingWheel += delta;

@@ -5,9 +5,10 @@ namespace Quorvant.Engine.UI;
 /// <summary>
 /// Base of the text inputs. <see cref="Text"/> keeps only the characters <see cref="ContentType"/> accepts, cut at
 /// <see cref="CharacterLimit"/> (0: no limit); a change raises <see cref="OnValueChanged"/>. Pressing the field selects
-/// it and starts editing: the keyboard types letters (with shift for capitals), digits and spaces, backspace deletes,
-/// enter ends editing. Editing ends also when something else is selected, raising <see cref="OnEndEdit"/>. The
-/// placeholder graphic shows while the text is empty.
+/// it and starts editing: each frame, everything typed since the last one (<see cref="Input.TypedText"/>) goes in in
+/// order, each character as one change and each backspace deleting the last character; then enter ends editing.
+/// Editing ends also when something else is selected, raising <see cref="OnEndEdit"/>. The placeholder graphic shows
+/// while the text is empty.
 /// </summary>
 public abstract class TextInputBase : Selectable
 {
@@ -80,11 +81,12 @@ public abstract class TextInputBase : Selectable
         SetText(_text + typed, true);
     }
 
-    /// <summary>Deletes the last character, if any.</summary>
+    /// <summary>Deletes the last character, if any (both halves of a character outside the basic plane).</summary>
     public void DeleteLastCharacter()
     {
         if (_text.Length == 0) return;
-        SetText(_text[..^1], true);
+        bool pair = _text.Length >= 2 && char.IsSurrogatePair(_text[^2], _text[^1]);
+        SetText(_text[..^(pair ? 2 : 1)], true);
     }
 
     /// <summary>Selects the field and starts editing.</summary>
@@ -138,18 +140,14 @@ public abstract class TextInputBase : Selectable
     protected override void Update()
     {
         if (!_focused) return;
-        bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        for (var key = Key.A; key <= Key.Z; key++)
+        string typed = Input.TypedText;
+        // A value-changed listener may end the editing: what follows is then not for this field.
+        for (int i = 0; i < typed.Length && _focused; i++)
         {
-            if (Input.GetKeyDown(key)) AppendText(((char)((shift ? 'A' : 'a') + (key - Key.A))).ToString());
+            if (typed[i] == Input.BACKSPACE) DeleteLastCharacter();
+            else SetText(_text + typed[i], true);
         }
-        for (var key = Key.Digit0; key <= Key.Digit9; key++)
-        {
-            if (Input.GetKeyDown(key)) AppendText(((char)('0' + (key - Key.Digit0))).ToString());
-        }
-        if (Input.GetKeyDown(Key.Space)) AppendText(" ");
-        if (Input.GetKeyDown(Key.Backspace)) DeleteLastCharacter();
-        if (Input.GetKeyDown(Key.Enter)) DeactivateInputField();
+        if (_focused && Input.GetKeyDown(Key.Enter)) DeactivateInputField();
     }
 
     /// <summary>Shows the text (with a caret while editing) in the field's label.</summary>

@@ -72,21 +72,25 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
-    public void BeginFrame_CopiesPointerScreenAndOneFrameScroll()
+    public void BeginFrame_CopiesPointerScreenAndOneFrameScrollAndTyping()
     {
         _source.MousePosition = new Vector2(12, 34);
         _source.ScreenWidth = 1080;
         _source.ScreenHeight = 1920;
         _source.Scroll(new Vector2(0, 2));
+        _source.Type("ab");
+        _source.Type("\bc");
 
         Input.BeginFrame(FRAME);
         Assert.Equal(new Vector3(12, 34, 0), Input.MousePosition);
         Assert.Equal(new Vector2(0, 2), Input.MouseScrollDelta);
+        Assert.Equal("ab\bc", Input.TypedText);
         Assert.Equal(1080, Screen.Width);
         Assert.Equal(1920, Screen.Height);
 
         Input.BeginFrame(FRAME);
         Assert.Equal(Vector2.Zero, Input.MouseScrollDelta);
+        Assert.Equal("", Input.TypedText);
     }
 
     [Theory]

@@ -159,27 +159,33 @@ public sealed class ControlTests
         Assert.Equal(new[] { expected }, seen);
     }
 
-    [Fact]
-    public void InputField_TypesFromKeyboard_WhileSelected_AndEndsEditOnEnter()
+    private static (InputField Field, TextLabel Label) FieldAtCenter(InterfaceFixture ui, InputContentType type = InputContentType.Standard)
     {
-        using var ui = new InterfaceFixture();
         var box = ui.ImageAt("Field", CENTER, new Vector2(200f, 40f));
         var field = box.SceneObject.AddComponent<InputField>();
         var label = ui.Add<TextLabel>("Text", box.Transform);
         field.TextComponent = label;
-        field.ContentType = InputContentType.Alphanumeric;
+        field.ContentType = type;
+        return (field, label);
+    }
+
+    [Fact]
+    public void InputField_TypesWhatTheKeyboardTyped_WhileSelected_AndEndsEditOnEnter()
+    {
+        using var ui = new InterfaceFixture();
+        var (field, label) = FieldAtCenter(ui, InputContentType.Alphanumeric);
         var ended = new List<string>();
         field.OnEndEdit.AddListener(ended.Add);
         var keys = ui.Harness.InputSource;
+        keys.Type("x");
+        ui.Harness.Step();
+        Assert.Equal("", field.Text); // not selected yet
 
         ui.Click(CENTER);
         Assert.True(field.IsFocused);
-        keys.PressKey(Key.LeftShift);
-        keys.PressKey(Key.Q);
+        keys.Type("Q");
         ui.Harness.Step();
-        keys.ReleaseKey(Key.LeftShift);
-        keys.ReleaseKey(Key.Q);
-        keys.PressKey(Key.Digit7);
+        keys.Type("7");
         ui.Harness.Step();
         Assert.Equal("Q7|", label.Text);
         keys.PressKey(Key.Enter);
@@ -189,6 +195,27 @@ public sealed class ControlTests
         Assert.Equal("Q7", field.Text);
         Assert.Equal("Q7", label.Text);
         Assert.Equal(new[] { "Q7" }, ended);
+    }
+
+    [Theory]
+    [InlineData(InputContentType.Standard, "Hello, wörld", "Hello, wörld")]
+    [InlineData(InputContentType.Standard, "ab\bcd\b\bef", "aef")]
+    [InlineData(InputContentType.Standard, "a\b\b\bb", "b")] // more backspaces than characters
+    [InlineData(InputContentType.IntegerNumber, "1a2\b3", "13")] // the backspace deletes the 2: the a went nowhere
+    [InlineData(InputContentType.Standard, "\uD83D\uDE00a\b\b", "")] // a character outside the basic plane goes whole
+    public void InputField_TakesEverythingTypedBetweenTwoFrames_InOrder(InputContentType type, string typed, string expected)
+    {
+        using var ui = new InterfaceFixture();
+        var (field, _) = FieldAtCenter(ui, type);
+        var changes = new List<string>();
+        field.OnValueChanged.AddListener(changes.Add);
+        ui.Click(CENTER);
+
+        ui.Harness.InputSource.Type(typed);
+        ui.Harness.Step();
+
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(expected, changes.Count == 0 ? "" : changes[^1]);
     }
 
     [Fact]

@@ -27,12 +27,6 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; null (with the reason written to the error stream) when there is no display.</summary>
     public static DesktopWindow? Open(DesktopHostOptions options)
     {
-        if (!DisplayCheck.HasDisplay(out string reason))
-        {
-            Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} ({reason}).");
-            return null;
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa > 0)
@@ -46,7 +40,12 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!DisplayCheck.OpenWindow(() => Raylib.InitWindow(options.Width, options.Height, options.Title), out string reason))
+        {
+            Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} ({reason}).");
+            return null;
+        }
+
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} (the window couldn't be opened).");

@@ -1,55 +1,77 @@
-using System.Runtime.InteropServices;
-
 namespace Quorvant.Engine.Desktop;
 
 /// <summary>
-/// Whether a window can be opened, asked before raylib is: when raylib's window library cannot reach a display it
-/// ends the process natively. On Linux that library speaks X11 only, so the check opens (and closes again) the
-/// display DISPLAY names, with the same X library.
+/// Whether a window can be opened, asked before raylib is: when raylib's window library cannot reach a display, raylib
+/// crashes natively. On Linux that library speaks X11 only, so the check connects to the display DISPLAY names with
+/// the same X library. The check is a handle: it keeps its connection (and the library) until raylib has made its own,
+/// because an X server whose only client closes resets (a virtual screen's default) and drops a connection made during
+/// the reset, which raylib does not survive. <see cref="OpenWindow(Action, out string)"/> runs the window's start inside that hold.
 /// </summary>
-internal static unsafe class DisplayCheck
+internal sealed class DisplayCheck : IDisposable
 {
     public const string NO_DISPLAY_MESSAGE =
         "No display to open the window on. On a machine without a screen, run under a virtual one: xvfb-run -a dotnet run --project src/Quorvant.Game";
 
-    public static bool HasDisplay(out string reason)
+    private readonly IDisplayLibrary? _library;
+    private nint _connection;
+
+    private DisplayCheck(IDisplayLibrary? library, nint connection)
+    {
+        _library = library;
+        _connection = connection;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="initWindow"/> (raylib's window start) while a display connection of the check's own is
+    /// open, and closes it afterwards; false, with the reason and without calling it, when there is no display.
+    /// </summary>
+    public static bool OpenWindow(Action initWindow, out string reason)
+    {
+        bool speaksX11 = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+        return OpenWindow(speaksX11 ? new X11DisplayLibrary() : null, Environment.GetEnvironmentVariable("DISPLAY"), initWindow, out reason);
+    }
+
+    /// <summary><see cref="OpenWindow(Action, out string)"/> through <paramref name="library"/> (none on systems without X11).</summary>
+    internal static bool OpenWindow(IDisplayLibrary? library, string? display, Action initWindow, out string reason)
+    {
+        using var check = Open(library, display, out reason);
+        if (check is null) return false;
+        initWindow();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_library is null || _connection == 0) return;
+        _library.Close(_connection);
+        _connection = 0;
+        _library.Unload();
+    }
+
+    private static DisplayCheck? Open(IDisplayLibrary? library, string? display, out string reason)
     {
         reason = string.Empty;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return true;
-        }
-
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (library is null) return new DisplayCheck(null, 0);
         if (string.IsNullOrEmpty(display))
         {
             reason = "DISPLAY is not set";
-            return false;
+            return null;
         }
 
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11))
+        if (!library.Load())
         {
             reason = "the X11 client library libX11.so.6 is missing";
-            return false;
+            return null;
         }
 
-        try
+        nint connection = library.Open();
+        if (connection == 0)
         {
-            var open = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            nint connection = open(0);
-            if (connection == 0)
-            {
-                reason = $"display {display} can't be opened";
-                return false;
-            }
+            library.Unload();
+            reason = $"display {display} can't be opened";
+            return null;
+        }
 
-            close(connection);
-            return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        return new DisplayCheck(library, connection);
     }
 }

@@ -8,10 +8,9 @@ public static class PlainWindow
     /// <summary>Opens a window of the game's size with the same settings, shows one frame, closes it; false without a display.</summary>
     public static bool ShowOneFrame(DesktopHostOptions options)
     {
-        if (!DisplayCheck.HasDisplay(out _)) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa > 0 ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!DisplayCheck.OpenWindow(() => Raylib.InitWindow(options.Width, options.Height, options.Title), out _)) return false;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(40, 40, 60, 255));
         Raylib.EndDrawing();

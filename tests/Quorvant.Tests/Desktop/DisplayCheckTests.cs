@@ -1,0 +1,68 @@
+using Quorvant.Engine.Desktop;
+
+namespace Quorvant.Tests.Desktop;
+
+public sealed class DisplayCheckTests
+{
+    /// <summary>An X library stand-in that writes down each call, in order, beside the window's start.</summary>
+    private sealed class RecordingLibrary(bool loads, bool connects) : IDisplayLibrary
+    {
+        public List<string> Calls { get; } = new();
+
+        public bool Load()
+        {
+            Calls.Add("load");
+            return loads;
+        }
+
+        public nint Open()
+        {
+            Calls.Add("open");
+            return connects ? 42 : 0;
+        }
+
+        public void Close(nint connection) => Calls.Add($"close {connection}");
+
+        public void Unload() => Calls.Add("unload");
+    }
+
+    [Theory]
+    [InlineData(":99", true, true, true, "", "load, open, init window, close 42, unload")]
+    [InlineData(":99", true, false, false, "display :99 can't be opened", "load, open, unload")]
+    [InlineData(":99", false, true, false, "the X11 client library libX11.so.6 is missing", "load")]
+    [InlineData("", true, true, false, "DISPLAY is not set", "")]
+    [InlineData(null, true, true, false, "DISPLAY is not set", "")]
+    public void TheWindowStarts_WhileTheChecksOwnConnectionIsOpen(string? display, bool loads, bool connects,
+        bool expectedOpened, string expectedReason, string expectedCalls)
+    {
+        var library = new RecordingLibrary(loads, connects);
+
+        bool opened = DisplayCheck.OpenWindow(library, display, () => library.Calls.Add("init window"), out string reason);
+
+        Assert.Equal(expectedOpened, opened);
+        Assert.Equal(expectedReason, reason);
+        Assert.Equal(expectedCalls, string.Join(", ", library.Calls));
+    }
+
+    [Fact]
+    public void AWindowStartThatThrows_StillLetsGoOfTheConnection()
+    {
+        var library = new RecordingLibrary(loads: true, connects: true);
+
+        Assert.Throws<InvalidOperationException>(() =>
+            DisplayCheck.OpenWindow(library, ":0", () => throw new InvalidOperationException("no GL"), out _));
+
+        Assert.Equal("load, open, close 42, unload", string.Join(", ", library.Calls));
+    }
+
+    [Fact]
+    public void WithoutX11_TheWindowStartsUnchecked()
+    {
+        bool started = false;
+
+        Assert.True(DisplayCheck.OpenWindow(null, null, () => started = true, out string reason));
+
+        Assert.True(started);
+        Assert.Equal(string.Empty, reason);
+    }
+}

@@ -209,6 +209,31 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void CrossFades_InterruptingEachOther_AllocateNothingOnceWarm()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var f = new AnimatorFixture();
+        AddCrouch(f);
+        string[] targets = { "Walk", "Crouch", "Idle" };
+        void FadeRound()
+        {
+            foreach (string target in targets)
+            {
+                f.Animator.CrossFadeInFixedTime(target, 0.5f, 0);
+                for (int i = 0; i < 5; i++) f.Animator.Evaluate(0.02f);
+            }
+        }
+        FadeRound();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 10; round++) FadeRound();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void CrossFade_TwiceBeforeAFrame_FadesFromTheStateShownToTheLastOne()
     {
         using var harness = new EngineHarness();

@@ -20,22 +20,18 @@ public static class PublishingHost
         AnalyticsServices.Use(new StandInAnalytics(new FileAnalyticsSink(FileAnalyticsSink.DefaultPath(scene))));
     }
 
+    private static readonly string[] ADVERT_KINDS = { "interstitial", "rewarded" };
+
     /// <summary>Opens the advert that <see cref="SHOW_ADVERT_VARIABLE"/> names, if any.</summary>
     public static void ShowAdvertFromEnvironment()
     {
-        string? kind = Environment.GetEnvironmentVariable(SHOW_ADVERT_VARIABLE);
-        switch (kind)
+        switch (EnvironmentSettings.Choice(SHOW_ADVERT_VARIABLE, ADVERT_KINDS, "advert"))
         {
-            case null or "":
-                return;
-            case "interstitial":
+            case 0:
                 PublisherServices.Adverts.ShowInterstitial(static () => { });
                 return;
-            case "rewarded":
+            case 1:
                 PublisherServices.Adverts.ShowRewardVideo(static _ => { });
-                return;
-            default:
-                Log.Warning(SHOW_ADVERT_VARIABLE + " is \"" + kind + "\"; use interstitial or rewarded");
                 return;
         }
     }

@@ -134,7 +134,7 @@ public static class Resources
             return null;
         }
 
-        var asset = new TextAsset(File.ReadAllBytes(file)) { Name = LastSegment(key) };
+        var asset = new TextAsset(File.ReadAllBytes(file)) { Name = LastSegment(key), FilePath = file };
         _loadedFiles[key] = asset;
         return asset;
     }

@@ -25,5 +25,8 @@ public sealed class TextAsset : DataAsset
 
     public byte[] Bytes { get; }
 
+    /// <summary>The full path of the file it was read from; null for a text made in code.</summary>
+    public string? FilePath { get; init; }
+
     public override string ToString() => Text;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
@@ -94,7 +93,7 @@ public static class ColorThemesScene
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.LevelDataManager = levelData;
         levels.UseBonusLevels = true;
-        new SceneObject("Start Level").AddComponent<ColorThemesStartLevel>().StartLevel = ReadInt(LEVEL_VARIABLE, -1);
+        new SceneObject("Start Level").AddComponent<ColorThemesStartLevel>().StartLevel = EnvironmentSettings.Count(LEVEL_VARIABLE) ?? -1;
         return levels;
     }
 
@@ -219,7 +218,7 @@ public static class ColorThemesScene
         LocalizationParts.Localize(Label(toggleBack.SceneObject, "Dusk", new Vector2(25f, 0f), new Vector2(150f, 84f), 32f)).Bold = true;
         var toggle = toggleBack.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = check;
-        toggle.SetIsOnWithoutNotify(ReadInt(DUSK_VARIABLE, 0) == 1);
+        toggle.SetIsOnWithoutNotify(EnvironmentSettings.Flag(DUSK_VARIABLE));
         toggle.OnValueChanged.AddBinding(dusk, nameof(SceneObject.SetActive));
         dusk.SetActive(toggle.IsOn);
     }
@@ -277,9 +276,6 @@ public static class ColorThemesScene
         material.SetFloat(Material.GLOSSINESS, glossiness);
         return material;
     }
-
-    private static int ReadInt(string variable, int fallback) =>
-        int.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : fallback;
 
     // Badge pictures, u and v from -1 to 1.
     private static bool Circle(float u, float v) => u * u + v * v <= 0.85f;

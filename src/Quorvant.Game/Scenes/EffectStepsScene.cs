@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Physics;
@@ -164,7 +163,7 @@ public static class EffectStepsScene
 
         var click = new SceneObject("Scripted Click").AddComponent<ScriptedClick>();
         click.Target = question.ButtonList[1];
-        click.AtSeconds = float.TryParse(Environment.GetEnvironmentVariable(CLICK_AT_VARIABLE), NumberStyles.Float, CultureInfo.InvariantCulture, out float at) ? at : -1f;
+        click.AtSeconds = EnvironmentSettings.Seconds(CLICK_AT_VARIABLE) ?? -1f;
     }
 
     /// <summary>The bubble: a label that types itself out, shown and hidden by the steps the bubble step finds by ID.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Audio;
@@ -265,7 +264,7 @@ public static class EffectsScene
         tapProxy.OtherEffectID = "WaitForTap";
         tapProxy.ContinueOtherEffect = true;
         var tapInput = new SceneObject("Tap Input").AddComponent<TapToRelease>();
-        tapInput.AutoTapAtSeconds = ReadFloat(TAP_AT_VARIABLE, -1f);
+        tapInput.AutoTapAtSeconds = EnvironmentSettings.Seconds(TAP_AT_VARIABLE) ?? -1f;
         tapInput.OnTap.AddBinding(tapProxy, nameof(SequenceEffectBase.Execute));
         parts.Run.OnClick.AddBinding(tapProxy, nameof(SequenceEffectBase.Execute));
 
@@ -301,9 +300,6 @@ public static class EffectsScene
         public Button Run { get; set; } = null!;
         public EffectsHud Hud { get; set; } = null!;
     }
-
-    private static float ReadFloat(string variable, float fallback) =>
-        float.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : fallback;
 
     private static T Step<T>(CompositeEffect chain, string name) where T : SequenceEffectBase, new() =>
         new SceneObject(name, chain.Transform).AddComponent<T>();

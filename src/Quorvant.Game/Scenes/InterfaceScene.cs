@@ -22,6 +22,9 @@ public static class InterfaceScene
 {
     public const string NAME = "Interface";
 
+    /// <summary>The resource path of the table of player names per country.</summary>
+    public const string COUNTRY_TABLE = "Countries/names";
+
     private static readonly Color BACKGROUND = new(0.08f, 0.09f, 0.14f);
     private static readonly Color TEXT = new(0.95f, 0.96f, 1f);
     private static readonly Color DIM = new(0.68f, 0.72f, 0.85f);
@@ -71,7 +74,8 @@ public static class InterfaceScene
         languages.LocalizationDataManager!.LanguageSpriteData.Add(FlagSprites());
         var playerName = new SceneObject("PlayerNameManager").AddComponent<PlayerNameManager>();
         var countries = new SceneObject("CountryNameManager").AddComponent<CountryNameManager>();
-        countries.TextAsset = Resources.Load<TextAsset>("Countries/names");
+        countries.TextAsset = Resources.Load<TextAsset>(COUNTRY_TABLE);
+        if (countries.TextAsset is null) Log.Warning($"Country table \"{COUNTRY_TABLE}\" not found under \"{Resources.AssetsRoot}\"; the player rows show no names.");
         foreach (var flag in CountryFlags()) countries.CountryNameDataList.Add(new CountryNameData { CountrySprite = flag });
         return playerName;
     }

@@ -95,4 +95,30 @@ public sealed class MeshesSceneTests : IDisposable
             if (Directory.Exists(home)) Directory.Delete(home, recursive: true);
         }
     }
+
+    [Fact]
+    public void Export_ThatCannotMakeItsFolder_SaysWhichFolderAndWhy_AndWritesNothing()
+    {
+        string blocker = Path.Combine(Path.GetTempPath(), "quorvant-meshes-" + Guid.NewGuid().ToString("N"));
+        string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            File.WriteAllText(blocker, "a file where the data folder should be");
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", blocker);
+            _harness.Step(3);
+
+            var export = SceneManager.FindObject("Hud")!.GetComponent<MeshExportButton>()!;
+            export.Export();
+
+            string folder = Path.Combine(blocker, "Quorvant", MeshExportButton.FOLDER_NAME);
+            Assert.StartsWith("Export to " + folder + " failed: ", export.Status!.Text, StringComparison.Ordinal);
+            Assert.True(export.Status.Text.Length > ("Export to " + folder + " failed: ").Length, "the reason is given");
+            Assert.Equal(export.Status.Text, Assert.Single(_harness.LogSink.Errors));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+            File.Delete(blocker);
+        }
+    }
 }

@@ -70,4 +70,15 @@ public class InterfaceSceneTests
         Assert.Empty(harness.LogSink.Errors);
         Assert.Empty(restarted.LogSink.Errors);
     }
+
+    [Fact]
+    public void AMissingCountryTable_IsReported()
+    {
+        using var harness = new EngineHarness();
+        using var assets = new TemporaryAssetsFolder();
+        harness.LoadScene(InterfaceScene.Build, InterfaceScene.NAME);
+        harness.Step();
+
+        Assert.Single(harness.LogSink.Warnings, "Country table \"" + InterfaceScene.COUNTRY_TABLE + "\" not found under \"" + assets.Root + "\"; the player rows show no names.");
+    }
 }

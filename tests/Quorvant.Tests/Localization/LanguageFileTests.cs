@@ -76,29 +76,20 @@ public class LanguageFileTests
     public void ALanguage_ReadsEveryFileOfItsFolder_InPathOrder_AndLetsTheFilesGo()
     {
         using var harness = new EngineHarness();
-        string root = Directory.CreateTempSubdirectory("quorvant-loc").FullName;
-        try
-        {
-            Resources.AssetsRoot = root;
-            Directory.CreateDirectory(Path.Combine(root, "Loc", "en", "more"));
-            File.WriteAllText(Path.Combine(root, "Loc", "en", "a.txt"), "hello;;Hello\nshared;;from a");
-            File.WriteAllText(Path.Combine(root, "Loc", "en", "more", "b.txt"), "shared;;from b\nbye;;Bye");
-            var data = new LocalizationDataManager { ResourcesFolderPrefix = "Loc/" };
-            data.LanguageDataList.Add(LocalizationFixture.Language("en", "English"));
-            data.Initialize();
+        using var assets = new TemporaryAssetsFolder();
+        string first = assets.Write(Path.Combine("Loc", "en", "a.txt"), "hello;;Hello\nshared;;from a");
+        assets.Write(Path.Combine("Loc", "en", "more", "b.txt"), "shared;;from b\nbye;;Bye");
+        var data = new LocalizationDataManager { ResourcesFolderPrefix = "Loc/" };
+        data.LanguageDataList.Add(LocalizationFixture.Language("en", "English"));
+        data.Initialize();
 
-            var entries = data.LoadLanguage(0);
-            File.WriteAllText(Path.Combine(root, "Loc", "en", "a.txt"), "hello;;Changed");
-            var reread = Resources.Load<TextAsset>("Loc/en/a");
+        var entries = data.LoadLanguage(0);
+        File.WriteAllText(first, "hello;;Changed");
+        var reread = Resources.Load<TextAsset>("Loc/en/a");
 
-            Assert.Equal("from a", entries["shared"]);
-            Assert.Equal("Bye", entries["bye"]);
-            Assert.Equal("hello;;Changed", reread!.Text);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        Assert.Equal("from a", entries["shared"]);
+        Assert.Equal("Bye", entries["bye"]);
+        Assert.Equal("hello;;Changed", reread!.Text);
     }
 
     [Fact]
@@ -111,5 +102,32 @@ public class LanguageFileTests
 
         Assert.Empty(data.LoadLanguage(0));
         Assert.Equal("No text files found for language index=0 at location=\"Nowhere/xx\"", Assert.Single(harness.LogSink.Errors));
+    }
+
+    [Fact]
+    public void AnEmptyFile_IsReportedOnceWithItsPath()
+    {
+        using var harness = new EngineHarness();
+        using var assets = new TemporaryAssetsFolder();
+        string empty = assets.Write(Path.Combine("Loc", "en", "menus.txt"), "\n  \n");
+        var data = new LocalizationDataManager { ResourcesFolderPrefix = "Loc/" };
+        data.LanguageDataList.Add(LocalizationFixture.Language("en", "English"));
+        data.Initialize();
+
+        Assert.Empty(data.LoadLanguage(0));
+        Assert.Equal("Language file \"" + empty + "\" of language index=0 is empty", Assert.Single(harness.LogSink.Errors));
+    }
+
+    [Fact]
+    public void ALanguageWithoutTexts_IsReportedOnce_NotOnceForEachKeyLookedUp()
+    {
+        using var harness = new EngineHarness();
+        var fixture = new LocalizationFixture(harness, LanguageDetectionMode.LanguageID);
+        fixture.Data.LanguageDataList[0].RootFolderLocation = "missing";
+        fixture.Load();
+
+        foreach (string key in new[] { "hello", "greet", "sword" }) Assert.Equal(key, fixture.Manager.GetCurrentLanguageValueForKey(key, null));
+
+        Assert.Equal("No text files found for language index=0 at location=\"Loc/missing\"", Assert.Single(harness.LogSink.Errors));
     }
 }

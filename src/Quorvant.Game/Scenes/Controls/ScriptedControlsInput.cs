@@ -26,7 +26,7 @@ public sealed class ScriptedControlsInput : Behaviour
 
     protected override void Start()
     {
-        if (Environment.GetEnvironmentVariable(ENVIRONMENT_VARIABLE) != "1") return;
+        if (!EnvironmentSettings.Flag(ENVIRONMENT_VARIABLE)) return;
         _devices = Input.Source;
         _script.ScreenWidth = _devices.ScreenWidth;
         _script.ScreenHeight = _devices.ScreenHeight;

@@ -19,7 +19,7 @@ public sealed class MeshExportButton : Behaviour
 
     protected override void OnDisable() => Button?.OnClick.RemoveListener(Export);
 
-    /// <summary>Exports the gallery; the status shows the folder, or that it failed.</summary>
+    /// <summary>Exports the gallery; the status shows the folder, or the folder and why the export failed.</summary>
     public void Export()
     {
         if (Gallery is null) return;
@@ -33,13 +33,16 @@ public sealed class MeshExportButton : Behaviour
         string folder = Path.Combine(FileSystem.UserDataFolder(), FOLDER_NAME);
         try
         {
+            // Made here, not by the exporter, which only logs that a folder failed and returns.
+            FileSystem.Current.CreateFolder(folder);
             RuntimeObjExporter.Export(filters.ToArray(), folder, FILE_NAME);
             SetStatus($"Exported {filters.Count} meshes to {folder}");
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
         {
-            Log.Error("Export failed: " + exception.Message, this);
-            SetStatus("Export failed: " + exception.Message);
+            string failure = $"Export to {folder} failed: {exception.Message}";
+            Log.Error(failure, this);
+            SetStatus(failure);
         }
     }
 

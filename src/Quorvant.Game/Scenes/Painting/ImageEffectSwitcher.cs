@@ -12,6 +12,9 @@ public sealed class ImageEffectSwitcher : Behaviour
 {
     public const string ENVIRONMENT_VARIABLE = "QUORVANT_IMAGE_EFFECT";
 
+    // The effects' type names start with it; the variable names them without.
+    private const string EFFECT_PREFIX = "PostProcess";
+
     public List<PostProcessEffectBase> Effects = new();
 
     /// <summary>Turns the effect of that index on (the others off), or off when it is the one running.</summary>
@@ -26,15 +29,6 @@ public sealed class ImageEffectSwitcher : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        string? asked = Environment.GetEnvironmentVariable(ENVIRONMENT_VARIABLE);
-        int index = Effects.FindIndex(e => string.Equals(e.GetType().Name, "PostProcess" + asked, StringComparison.OrdinalIgnoreCase));
-        if (!string.IsNullOrEmpty(asked) && index < 0)
-        {
-            Log.Warning($"{ENVIRONMENT_VARIABLE}={asked} names no image effect; use TextureFog, Caustics, Grayscale or Visor.");
-        }
-
-        Show(index);
-    }
+    protected override void Awake() =>
+        Show(EnvironmentSettings.Choice(ENVIRONMENT_VARIABLE, Effects.ConvertAll(e => e.GetType().Name.Replace(EFFECT_PREFIX, string.Empty, StringComparison.Ordinal)), "image effect"));
 }

@@ -60,7 +60,7 @@ public static class DeveloperOptionsParts
         controller.View = Panel(root, templates);
         AddUnlockGrid(root);
         root.AddComponent<DeveloperOptionsReflectionValueChangeController>();
-        if (Environment.GetEnvironmentVariable(OPEN_VARIABLE) == "1") root.AddComponent<DeveloperOptionsOpenAtStart>();
+        if (EnvironmentSettings.Flag(OPEN_VARIABLE)) root.AddComponent<DeveloperOptionsOpenAtStart>();
         return controller;
     }
 

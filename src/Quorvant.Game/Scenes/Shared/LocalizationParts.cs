@@ -72,11 +72,11 @@ public static class LocalizationParts
         data.LanguageDataList.Add(Language("ru", "Russian", "Русский", SystemLanguage.Russian, CyrillicFont));
         data.LanguageDataList.Add(Language("fr", "French", "Français", SystemLanguage.French, LatinFont));
 
-        string? forced = Environment.GetEnvironmentVariable(LANGUAGE_VARIABLE);
-        if (!string.IsNullOrWhiteSpace(forced))
+        int forced = EnvironmentSettings.Choice(LANGUAGE_VARIABLE, data.LanguageDataList.ConvertAll(language => language.LanguageID), "language");
+        if (forced >= 0)
         {
             data.LanguageDetectionMode = LanguageDetectionMode.LanguageID;
-            DeviceInfo.LocaleIdOverride = forced.Trim();
+            DeviceInfo.LocaleIdOverride = data.LanguageDataList[forced].LanguageID;
         }
 
         return data;

@@ -24,7 +24,7 @@ public sealed partial class LocalizationDataManager
 
     /// <summary>
     /// Every text file under the language's folder, read in path order into one dictionary (the first value of a key
-    /// stays), each file let go again once read.
+    /// stays), each file let go again once read. A missing folder and an empty file are each reported once.
     /// </summary>
     public Dictionary<string, string> LoadLanguage(int languageIndex)
     {
@@ -37,7 +37,17 @@ public sealed partial class LocalizationDataManager
             return entries;
         }
 
-        foreach (var file in files) ParseLanguageFile(file.Name, file.Text, entries);
+        foreach (var file in files)
+        {
+            if (string.IsNullOrWhiteSpace(file.Text))
+            {
+                if (DoLogToConsole) Log.Error("Language file \"" + (file.FilePath ?? folder + "/" + file.Name) + "\" of language index=" + languageIndex + " is empty");
+                continue;
+            }
+
+            ParseLanguageFile(file.Name, file.Text, entries);
+        }
+
         foreach (var file in files) Resources.Unload(file);
         return entries;
     }

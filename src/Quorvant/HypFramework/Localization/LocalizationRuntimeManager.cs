@@ -238,7 +238,8 @@ public sealed class LocalizationRuntimeManager : Behaviour
             return true;
         }
 
-        if (_reportedMissingKeys.Add((index, key)))
+        // A language without any text was reported when its files were read, not again for each key.
+        if (Data[index].Count > 0 && _reportedMissingKeys.Add((index, key)))
         {
             Log.Error("Value not found for language index " + index + " and key \"" + key + "\", returning key, click for source", source);
         }

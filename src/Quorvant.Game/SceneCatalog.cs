@@ -77,6 +77,7 @@ public static class SceneCatalog
         Register(GridScene.NAME, GridScene.Build);
         Register(CurveScene.NAME, CurveScene.Build);
         Register(InterfaceScene.NAME, InterfaceScene.Build);
+        Register(SimulationScene.NAME, SimulationScene.Build);
         Register(BenchesScene.NAME, BenchesScene.Build);
     }
 

@@ -6,7 +6,7 @@ namespace Quorvant.Game.Scenes.Shared.Humanoid;
 
 /// <summary>
 /// The humanoid's clips, keyed in code on its bones (Euler angles in degrees, see <see cref="HumanoidSkeleton"/>):
-/// idle, walk, shoot, damage, die, victory, wave, talk and sit. Shared by every humanoid.
+/// idle, walk, shoot, damage, die, victory, wave, talk (also without its mouth) and sit. Shared by every humanoid.
 /// </summary>
 public static class HumanoidClips
 {
@@ -94,14 +94,14 @@ public static class HumanoidClips
 
     public static readonly AnimationClip Talk = Make("Talk", true, clip =>
     {
-        Keys(clip, B.Head, (0f, 0f, 0f, 0f), (0.4f, 5f, -4f, 0f), (0.8f, -2f, 3f, 0f), (1.2f, 0f, 0f, 0f));
-        Keys(clip, B.RightUpperArm, (0f, -15f, 0f, 12f), (0.6f, -30f, 0f, 18f), (1.2f, -15f, 0f, 12f));
-        Keys(clip, B.RightLowerArm, (0f, -45f, 0f, 0f), (0.6f, -70f, 0f, 0f), (1.2f, -45f, 0f, 0f));
-        Keys(clip, B.LeftUpperArm, (0f, 0f, 0f, -6f), (1.2f, 0f, 0f, -6f));
+        TalkGestureKeys(clip);
         string face = HumanoidSkeleton.PathOf(B.Head) + "/" + HumanoidParts.FACE_NAME;
         foreach (var (time, open) in new[] { (0f, 0f), (0.15f, 70f), (0.3f, 10f), (0.45f, 60f), (0.6f, 0f), (0.8f, 80f), (1f, 20f), (1.2f, 0f) })
             clip.AddBlendShapeKey(face, "SmileOpenMouth", time, open);
     });
+
+    /// <summary>Talk's head and arm movement without its mouth keys, for faces whose expressions are driven from code.</summary>
+    public static readonly AnimationClip TalkGestures = Make("Talk Gestures", true, TalkGestureKeys);
 
     public static readonly AnimationClip Sit = Make("Sit", true, clip =>
     {
@@ -116,6 +116,14 @@ public static class HumanoidClips
         Keys(clip, B.RightLowerArm, (0f, -30f, 0f, 0f), (2f, -30f, 0f, 0f));
         Keys(clip, B.Chest, (0f, 0f, 0f, 0f), (1f, -2f, 0f, 0f), (2f, 0f, 0f, 0f));
     });
+
+    private static void TalkGestureKeys(AnimationClip clip)
+    {
+        Keys(clip, B.Head, (0f, 0f, 0f, 0f), (0.4f, 5f, -4f, 0f), (0.8f, -2f, 3f, 0f), (1.2f, 0f, 0f, 0f));
+        Keys(clip, B.RightUpperArm, (0f, -15f, 0f, 12f), (0.6f, -30f, 0f, 18f), (1.2f, -15f, 0f, 12f));
+        Keys(clip, B.RightLowerArm, (0f, -45f, 0f, 0f), (0.6f, -70f, 0f, 0f), (1.2f, -45f, 0f, 0f));
+        Keys(clip, B.LeftUpperArm, (0f, 0f, 0f, -6f), (1.2f, 0f, 0f, -6f));
+    }
 
     private static AnimationClip Make(string name, bool loop, Action<AnimationClip> keys)
     {

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
+using Quorvant.Modes.Simulation;
+
+namespace Quorvant.Game.Scenes.Simulation;
+
+/// <summary>
+/// For screenshots: with the environment variable <see cref="VARIABLE"/> set to "SECONDS" or "SECONDS,ANSWER" (game
+/// time, the answer's index, default 0), the level starts at once and the question open at that time is answered
+/// by a click on that answer's button.
+/// </summary>
+public sealed class ScriptedAnswer : Behaviour
+{
+    public const string VARIABLE = "QUORVANT_SIMULATION_ANSWER_AT";
+
+    public float AtSeconds = -1f;
+
+    public int AnswerIndex;
+
+    public State? StartState;
+
+    /// <summary>Reads <see cref="VARIABLE"/>; false when it is not set or not a time.</summary>
+    public static bool TryRead(out float seconds, out int answer)
+    {
+        seconds = -1f;
+        answer = 0;
+        string? value = Environment.GetEnvironmentVariable(VARIABLE);
+        if (string.IsNullOrWhiteSpace(value)) return false;
+        var parts = value.Split(',');
+        if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds < 0f) return false;
+        return parts.Length < 2 || int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out answer);
+    }
+
+    protected override void Start() => StartState?.ChangeToThisState();
+
+    protected override void Update()
+    {
+        if (AtSeconds < 0f || Time.GameTime < AtSeconds) return;
+        var view = SimulationChoiceButtonsView.Instance;
+        if (view is null || !view.IsAcceptingAnswer || AnswerIndex >= view.ChoiceButtons.Count) return;
+        AtSeconds = -1f;
+        view.ChoiceButtons[AnswerIndex].OnClick();
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
+using Quorvant.Game.Scenes.Shared;
+using Quorvant.Game.Scenes.Simulation;
+using Quorvant.Modes.Simulation;
+
+namespace Quorvant.Game.Scenes;
+
+/// <summary>
+/// The dialogue mode: in each level two or three characters talk in a speech bubble while the camera cuts and pans
+/// between marks; the player picks one of the answer buttons, and the branch chosen wins or loses the level. Eight
+/// levels, played from the menu with a tap; <see cref="ScriptedAnswer.VARIABLE"/> starts a level at once and answers
+/// its question at a given time, for screenshots.
+/// </summary>
+public static class SimulationScene
+{
+    public const string NAME = "Simulation";
+
+    private static readonly Color BACKGROUND = new(0.55f, 0.68f, 0.82f);
+
+    public static void Build(Scene scene)
+    {
+        var camera = Stage();
+        var templates = new SceneObject("LevelTemplates");
+        templates.SetActive(false);
+        var cast = SimulationCast.Create();
+        var game = TemplateGameStage.Create("Simulation", "Listen, then pick an answer", SimulationLevels.Create(templates, cast).ToList());
+        var main = new SceneObject("SimulationMainController").AddComponent<SimulationMainController>();
+        var views = SimulationInterface.Create();
+        game.GameplayManager.GameplayBehaviourList.Add(main);
+        game.GameplayManager.GameplayBehaviourList.Add(camera);
+        game.GameplayManager.GameplayBehaviourList.Add(views);
+        if (ScriptedAnswer.TryRead(out float seconds, out int answer))
+        {
+            var scripted = new SceneObject("Scripted Answer").AddComponent<ScriptedAnswer>();
+            scripted.AtSeconds = seconds;
+            scripted.AnswerIndex = answer;
+            scripted.StartState = game.States.Setup;
+        }
+    }
+
+    /// <summary>A room: floor, back wall and a window of light; the main camera carries the mode's camera.</summary>
+    private static SimulationCamera Stage()
+    {
+        StageParts.Ambient(new Color(0.7f, 0.72f, 0.8f), new Color(0.5f, 0.48f, 0.5f), new Color(0.3f, 0.27f, 0.26f));
+        RenderSettings.Fog = false;
+        StageParts.Sun(Rotations.Euler(45f, 25f, 0f), new Color(1f, 0.96f, 0.9f), 1f);
+        StageParts.Floor("Floor", new Vector3(0f, 0f, 2f), new Vector3(1.2f, 1f, 1.2f), ShapeParts.Lit(new Color(0.62f, 0.5f, 0.4f), 0.2f));
+        var wall = ShapeParts.Primitive("Back Wall", PrimitiveType.Cube, new Vector3(0f, 2f, 3.4f), ShapeParts.Lit(new Color(0.36f, 0.45f, 0.5f), 0.1f));
+        wall.Transform.LocalScale = new Vector3(12f, 4f, 0.2f);
+        var window = ShapeParts.Primitive("Window", PrimitiveType.Cube, new Vector3(-1.6f, 2.2f, 3.28f), ShapeParts.Unlit(new Color(0.75f, 0.88f, 1f)));
+        window.Transform.LocalScale = new Vector3(1.4f, 1f, 0.05f);
+        var camera = StageParts.MainCamera(SimulationLevels.WidePosition, SimulationLevels.WideLookAt, 45f, BACKGROUND);
+        GameLoopParts.ManageCamera(camera);
+        return camera.SceneObject.AddComponent<SimulationCamera>();
+    }
+}

@@ -1,0 +1,60 @@
+using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Effects;
+
+namespace Quorvant.Modes.Simulation;
+
+/// <summary>
+/// The root of a dialogue level: on the level's first frame its <see cref="Sequencer"/> (the go-to step on the same
+/// object) makes the dialogue jump to its first step, after every gameplay behaviour has been set up. It relays the
+/// game's win and loss of the level to its scene events.
+/// </summary>
+public class SimulationLevelController : Behaviour
+{
+    private bool _executeOnStart = true;
+    private readonly SceneEvent _onLevelSuccess = new();
+    private readonly SceneEvent _onLevelFail = new();
+    [NonSerialized] private GameplayManager? _subscribed;
+
+    /// <summary>The controller of the level created last.</summary>
+    public static SimulationLevelController? Instance { get; private set; }
+
+    /// <summary>The go-to step on this object that starts the dialogue; looked up at creation.</summary>
+    public GoToSequenceStepIDEffect? Sequencer { get; private set; }
+
+    /// <summary>Start the dialogue on the level's first frame. Default true.</summary>
+    public bool ExecuteOnStart { get => _executeOnStart; set => _executeOnStart = value; }
+
+    public SceneEvent OnLevelSuccess => _onLevelSuccess;
+
+    public SceneEvent OnLevelFail => _onLevelFail;
+
+    /// <summary>The question asked last in this level, asked again when a refused loss leaves the dialogue with nothing to say.</summary>
+    public SimulationSequenceChoiceEffect? LastChoice { get; set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Sequencer = GetComponent<GoToSequenceStepIDEffect>();
+        _subscribed = GameplayManager.Instance;
+        if (_subscribed is null) return;
+        _subscribed.OnGameWon.AddListener(InvokeLevelSuccess);
+        _subscribed.OnGameOver.AddListener(InvokeLevelFail);
+    }
+
+    protected override void Start()
+    {
+        if (_executeOnStart) SimulationWiring.Require(this, Sequencer, "a GoToSequenceStepIDEffect on its object (" + nameof(Sequencer) + ")").Execute();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_subscribed.IsAlive()) return;
+        _subscribed.OnGameWon.RemoveListener(InvokeLevelSuccess);
+        _subscribed.OnGameOver.RemoveListener(InvokeLevelFail);
+    }
+
+    private void InvokeLevelSuccess(int levelIndex) => _onLevelSuccess.Invoke();
+
+    private void InvokeLevelFail(int levelIndex) => _onLevelFail.Invoke();
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Testing;
+using Quorvant.Game;
+using Quorvant.Game.Scenes;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Effects;
+using Quorvant.HypFramework.Levels;
+using Quorvant.Modes.Simulation;
+using static Quorvant.Tests.ScenePlayer;
+
+namespace Quorvant.Tests.Modes.Simulation;
+
+/// <summary>Plays the executable's dialogue scene with the mouse, and walks every level's dialogue.</summary>
+public class SimulationSceneTests
+{
+    private static readonly Vector2 MIDDLE = new(270f, 480f);
+
+    [Fact]
+    public void Scene_IsListed()
+    {
+        Assert.Contains(SimulationScene.NAME, SceneCatalog.Names);
+    }
+
+    [Fact]
+    public void Player_WinsTheFirstLevelWithTheRightAnswer_ThenLosesTheSecondWithAWrongOne()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
+        harness.Step();
+        Tap(harness, MIDDLE);
+        Assert.True(GameplayManager.Instance!.IsInGameplay);
+        Assert.Equal("Level 1", SceneManager.FindFirst<SimulationMainController>()!.CurrentLevel!.SceneObject.Name);
+
+        Answer(harness, "Answer 0");
+        Assert.True(harness.StepUntil(() => GameplayManager.Instance.IsGameWon, 900));
+        Click(harness, "Next levelButton");
+        harness.Step(2);
+        Assert.True(GameplayManager.Instance.IsInGameplay);
+        Assert.Equal("Level 2", SceneManager.FindFirst<SimulationMainController>()!.CurrentLevel!.SceneObject.Name);
+
+        Answer(harness, "Answer 1");
+        Assert.True(harness.StepUntil(() => GameplayManager.Instance.IsGameLost, 900));
+        Assert.Empty(harness.LogSink.Errors);
+        Assert.All(harness.LogSink.Warnings, warning => Assert.StartsWith("ZUN - ", warning));
+    }
+
+    [Fact]
+    public void EveryLevel_HasTwoOrThreeCharacters_AndADialogueWhoseEveryAnswerLeadsToAStepAndEveryPathEndsTheLevel()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
+        var levels = SceneManager.FindFirst<LevelManager>(true)!.LevelDataManager!.LevelData;
+
+        Assert.True(levels.Count >= 8);
+        foreach (var asset in levels)
+        {
+            var template = ((LevelDataTemplateSO)asset).LevelData.Template!;
+            Assert.InRange(template.GetComponentsInChildren<SimulationCharacter>(true).Length, 2, 3);
+            var sequencer = template.GetComponent<GoToSequenceStepIDEffect>()!;
+            var steps = sequencer.CompositeEffect!.SequenceEffectList;
+            Assert.Same(steps[0], sequencer.SequenceEffectBase);
+            DialogueWalk.AssertEveryPathEndsTheLevel(template.Name, steps);
+        }
+    }
+
+    /// <summary>Waits until the question is fully shown (it takes clicks from then on), then clicks the named answer.</summary>
+    private static void Answer(EngineHarness harness, string button)
+    {
+        var view = SimulationChoiceButtonsView.Instance!;
+        Assert.True(harness.StepUntil(() => view.IsAcceptingAnswer && view.Alpha >= 1f, 1800), "no question was asked");
+        harness.Step();
+        Click(harness, button);
+    }
+}

@@ -32,14 +32,14 @@ public static class EnvironmentSettings
     {
         string? value = Value(variable);
         if (value is null) return null;
-        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && float.IsFinite(seconds) && seconds >= 0f)
-        {
-            return seconds;
-        }
-
+        if (TryParseSeconds(value, out float seconds)) return seconds;
         ReportUnusable(variable, value, "is not a time", "seconds of game time, 0 or more, such as 1.5");
         return null;
     }
+
+    /// <summary>A finite number of seconds, 0 or more, written with a decimal point.</summary>
+    public static bool TryParseSeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0f;
 
     /// <summary>A whole number of 0 or more; null when none (or an unusable one) is given.</summary>
     public static int? Count(string variable)

@@ -15,6 +15,7 @@ public sealed class EnvironmentSettingsTests
         { "QUORVANT_EFFECTSTEPS_CLICK_AT", "abc", EffectStepsScene.Build, "QUORVANT_EFFECTSTEPS_CLICK_AT=abc is not a time; use seconds of game time, 0 or more, such as 1.5." },
         { "QUORVANT_EFFECTSTEPS_CLICK_AT", "-1", EffectStepsScene.Build, "QUORVANT_EFFECTSTEPS_CLICK_AT=-1 is not a time; use seconds of game time, 0 or more, such as 1.5." },
         { "QUORVANT_CONTROLS_SCRIPT", "yes", ControlsScene.Build, "QUORVANT_CONTROLS_SCRIPT=yes is not a switch; use 1 or 0." },
+        { "QUORVANT_SIMULATION_ANSWER_AT", "2,x", SimulationScene.Build, "QUORVANT_SIMULATION_ANSWER_AT=2,x is not a time and an answer; use seconds of game time, optionally ,N for the answer counted from 0, such as 2.5,1." },
         { "QUORVANT_IMAGE_EFFECT", "Sepia", PaintingScene.Build, "QUORVANT_IMAGE_EFFECT=Sepia names no image effect; use TextureFog, Caustics, Grayscale or Visor." },
     };
 

@@ -1,8 +1,14 @@
 using System.Text.RegularExpressions;
+using Quorvant.Benches;
+using Quorvant.Engine;
+using Quorvant.Engine.Testing;
+using Quorvant.Game;
+using Quorvant.HypFramework.Colors;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.Tests.Game;
 
-/// <summary>The README tells a new user what CI installs and how to see a picture without a display.</summary>
+/// <summary>The README tells a new user what CI installs, how to see a picture without a display, and what the game does.</summary>
 public class ReadmeTests
 {
     private static string RepositoryFile(string name)
@@ -27,5 +33,39 @@ public class ReadmeTests
         foreach (string package in packages) Assert.Contains("`" + package + "`", readme);
         Assert.Contains(".NET 10 SDK", readme);
         Assert.Contains("xvfb-run -a dotnet run --project src/Quorvant.Game -- --frames 120 --screenshot shot.png", readme);
+    }
+
+    [Fact]
+    public void Readme_NamesTheHelpOption_AndTheWindowSizeLimitsTheCommandLineChecks()
+    {
+        string readme = File.ReadAllText(RepositoryFile("README.md"));
+
+        Assert.Contains("`--help` (or `-h`)", readme);
+        Assert.Contains($"each side {GameCommandLine.MIN_WINDOW_SIDE} to {GameCommandLine.MAX_WINDOW_SIDE} pixels", readme);
+        Assert.Contains($"each side {GameCommandLine.MIN_WINDOW_SIDE} to {GameCommandLine.MAX_WINDOW_SIDE}", GameCommandLine.USAGE);
+    }
+
+    [Fact]
+    public void Readme_NamesExactlyTheScenesWhoseEditorTestKeysHaveAGameToActOn()
+    {
+        string readme = File.ReadAllText(RepositoryFile("README.md"));
+        var sentence = Regex.Match(readme, @"Editor test keys in (.*?), with left Shift held.*?; in `(\w+)` also A and Y", RegexOptions.Singleline);
+        var named = Regex.Matches(sentence.Groups[1].Value, @"`(\w+)`").Select(m => m.Groups[1].Value).Order().ToArray();
+
+        var withGameKeys = new List<string>();
+        var withColourKeys = new List<string>();
+        foreach (string scene in SceneCatalog.Names)
+        {
+            using var harness = new EngineHarness();
+            SceneCatalog.RegisterWithSceneManager();
+            SceneManager.LoadScene(scene);
+            if (SceneManager.FindFirst<GameplayManagerEditorTestBridge>(true) is null) continue;
+            if (SceneManager.FindFirst<GameplayManager>(true) is not null) withGameKeys.Add(scene);
+            if (SceneManager.FindFirst<ColorRuntimeManager>(true) is not null) withColourKeys.Add(scene);
+        }
+
+        Assert.True(sentence.Success, "the README has the editor test keys sentence");
+        Assert.Equal(withGameKeys.Order(), named);
+        Assert.Equal(sentence.Groups[2].Value, Assert.Single(withColourKeys));
     }
 }

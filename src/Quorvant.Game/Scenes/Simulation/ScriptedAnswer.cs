@@ -20,16 +20,23 @@ public sealed class ScriptedAnswer : Behaviour
 
     public State? StartState;
 
-    /// <summary>Reads <see cref="VARIABLE"/>; false when it is not set or not a time.</summary>
+    /// <summary>Reads <see cref="VARIABLE"/>; false when it is not set, or (with a warning) not a time and an answer.</summary>
     public static bool TryRead(out float seconds, out int answer)
     {
         seconds = -1f;
         answer = 0;
-        string? value = Environment.GetEnvironmentVariable(VARIABLE);
-        if (string.IsNullOrWhiteSpace(value)) return false;
-        var parts = value.Split(',');
-        if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds < 0f) return false;
-        return parts.Length < 2 || int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out answer);
+        string? value = EnvironmentSettings.Value(VARIABLE);
+        if (value is null) return false;
+        string[] parts = value.Split(',');
+        if (parts.Length <= 2 && EnvironmentSettings.TryParseSeconds(parts[0], out seconds)
+            && (parts.Length < 2 || int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out answer)))
+        {
+            return true;
+        }
+
+        EnvironmentSettings.ReportUnusable(VARIABLE, value, "is not a time and an answer", "seconds of game time, optionally ,N for the answer counted from 0, such as 2.5,1");
+        (seconds, answer) = (-1f, 0);
+        return false;
     }
 
     protected override void Start() => StartState?.ChangeToThisState();

@@ -85,6 +85,8 @@ public class SimulationCharacterAnimatorHandler : Behaviour
 
     private IEnumerator SetFacialExpressionRoutine(SimulationFacialExpressionDataSO expression, float duration)
     {
+        // A negative blend time is no blend time: the first step puts the face on the expression.
+        duration = MathF.Max(duration, 0f);
         float t = 0f;
         while (!(t > duration))
         {

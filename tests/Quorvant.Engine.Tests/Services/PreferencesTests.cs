@@ -23,6 +23,8 @@ public sealed class PreferencesTests : IDisposable
         }
 
         Assert.True(Preferences.HasKey("k"));
+        Assert.True(Preferences.TryGetValue("k", out PreferenceValue value));
+        Assert.Equal(storedAs, value.Kind.ToString().ToLowerInvariant());
         Assert.Equal(storedAs == "int" ? 3 : -7, Preferences.GetInt("k", -7));
         Assert.Equal(storedAs == "float" ? 2.5f : 9.5f, Preferences.GetFloat("k", 9.5f));
         Assert.Equal(storedAs == "string" ? "text" : "none", Preferences.GetString("k", "none"));
@@ -32,6 +34,7 @@ public sealed class PreferencesTests : IDisposable
     public void Get_ReturnsBuiltInDefaults_WhenKeyIsMissing()
     {
         Assert.False(Preferences.HasKey("missing"));
+        Assert.False(Preferences.TryGetValue("missing", out _));
         Assert.Equal(0, Preferences.GetInt("missing"));
         Assert.Equal(0f, Preferences.GetFloat("missing"));
         Assert.Equal("", Preferences.GetString("missing"));

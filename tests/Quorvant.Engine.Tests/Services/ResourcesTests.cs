@@ -37,6 +37,7 @@ public sealed class ResourcesTests : IDisposable
         Resources.Register("Levels/Level2", registered);
 
         Assert.Same(registered, Resources.Load<TextAsset>("Levels/Level2"));
+        Assert.Null(registered.FilePath);
 
         Assert.True(Resources.Unregister("Levels/Level2"));
         Assert.Equal("two", Resources.Load<TextAsset>("Levels/Level2")!.Text);
@@ -50,6 +51,7 @@ public sealed class ResourcesTests : IDisposable
 
         Assert.Equal("""{"size":3}""", json.Text);
         Assert.Equal("Level1", json.Name);
+        Assert.Equal(Path.Combine(_root, "Levels", "Level1.json"), json.FilePath);
         Assert.Equal(Encoding.UTF8.GetBytes("""{"size":3}"""), json.Bytes);
         Assert.Same(json, Resources.Load<DataAsset>("Levels/Level1"));
         Assert.Equal("héllo", bom.Text);

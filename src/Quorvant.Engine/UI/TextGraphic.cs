@@ -140,8 +140,8 @@ public abstract class TextGraphic : Graphic
         return _runs!;
     }
 
-    // The whole text's runs, whatever MaxVisibleCharacters says: sizes are measured on them, so a text being typed
-    // out keeps the size and fit it will have in full.
+    // The whole text's runs, whatever MaxVisibleCharacters says: sizes are measured and the layout made on them, so a
+    // text being typed out keeps the size, fit and place it will have in full.
     private List<RichTextRun> GetFullRuns()
     {
         RefreshRuns();
@@ -160,12 +160,16 @@ public abstract class TextGraphic : Graphic
         _runsVersion = _textVersion;
     }
 
-    /// <summary>Appends the laid-out runs in the element's local units to <paramref name="output"/>.</summary>
+    /// <summary>
+    /// Appends the laid-out runs in the element's local units to <paramref name="output"/>: the whole text is laid out
+    /// (wrapping, alignment, styles) and the first <see cref="MaxVisibleCharacters"/> are placed, so a text being typed
+    /// out never moves.
+    /// </summary>
     public void Layout(List<PlacedTextRun> output, ITextMeasurer? measurer = null)
     {
         float scale = FitScale(measurer);
-        var runs = scale < 1f ? ShrunkRuns(scale) : GetRuns();
-        TextLayout.Build(runs, RectLayout.Rect, _alignment, _wrap, _lineSpacing, _fontSize * scale, measurer, output);
+        var runs = scale < 1f ? ShrunkRuns(scale) : GetFullRuns();
+        TextLayout.Build(runs, RectLayout.Rect, _alignment, _wrap, _lineSpacing, _fontSize * scale, measurer, output, _maxVisibleCharacters);
     }
 
     /// <summary>The size the text is drawn at, in canvas units: <see cref="FontSize"/>, or less to fit with <see cref="ShrinkToFit"/>.</summary>
@@ -182,7 +186,7 @@ public abstract class TextGraphic : Graphic
 
     private List<RichTextRun> ShrunkRuns(float scale)
     {
-        var runs = GetRuns();
+        var runs = GetFullRuns();
         _shrunkRuns ??= new List<RichTextRun>();
         _shrunkRuns.Clear();
         for (int i = 0; i < runs.Count; i++) _shrunkRuns.Add(runs[i] with { Size = runs[i].Size * scale });

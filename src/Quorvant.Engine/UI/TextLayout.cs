@@ -25,6 +25,8 @@ public static class TextLayout
     private struct Token
     {
         public int Run;
+        // The index of the token's first visible character in the whole text (a line break and a sprite count one each).
+        public int Character;
         public int Start;
         public int Length;
         public TokenKind Kind;
@@ -45,7 +47,11 @@ public static class TextLayout
     /// <summary>The metrics used when no other measurer is given: approximate headless, the real font on the desktop.</summary>
     public static ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
 
-    /// <summary>Appends the placed runs of <paramref name="runs"/> laid out in <paramref name="rect"/> (local units, y up) to <paramref name="output"/>.</summary>
+    /// <summary>
+    /// Appends the placed runs of <paramref name="runs"/> laid out in <paramref name="rect"/> (local units, y up) to
+    /// <paramref name="output"/>. The whole text is laid out, and only its first <paramref name="maxVisibleCharacters"/>
+    /// visible characters are placed (all when negative), so a text being typed out stands where it will end.
+    /// </summary>
     public static void Build(
         IReadOnlyList<RichTextRun> runs,
         Rect rect,
@@ -54,7 +60,8 @@ public static class TextLayout
         float lineSpacing,
         float baseSize,
         ITextMeasurer? measurer,
-        List<PlacedTextRun> output)
+        List<PlacedTextRun> output,
+        int maxVisibleCharacters = -1)
     {
         measurer ??= Measurer;
         var tokens = _tokens ??= new List<Token>();
@@ -87,6 +94,7 @@ public static class TextLayout
             while (k < line.End)
             {
                 var token = tokens[k];
+                if (maxVisibleCharacters >= 0 && token.Character >= maxVisibleCharacters) return;
                 var run = runs[token.Run];
                 if (token.Kind == TokenKind.Sprite)
                 {
@@ -106,8 +114,12 @@ public static class TextLayout
                     width += tokens[next].Width;
                     next++;
                 }
+                bool cut = maxVisibleCharacters >= 0 && token.Character + length > maxVisibleCharacters;
+                if (cut) length = maxVisibleCharacters - token.Character;
                 string text = start == 0 && length == run.Text.Length ? run.Text : run.Text.Substring(start, length);
+                if (cut) width = measurer.MeasureWidth(text, run.Size, run.Bold);
                 output.Add(new PlacedTextRun(run, text, new Vector2(x, baseline + ASCENT * run.Size), width));
+                if (cut) return;
                 x += width;
                 k = next;
             }
@@ -136,16 +148,17 @@ public static class TextLayout
     private static void Tokenize(IReadOnlyList<RichTextRun> runs, ITextMeasurer measurer, List<Token> tokens)
     {
         tokens.Clear();
+        int character = 0;
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
             switch (run.Kind)
             {
                 case RichTextRunKind.LineBreak:
-                    tokens.Add(new Token { Run = r, Kind = TokenKind.Break });
+                    tokens.Add(new Token { Run = r, Character = character++, Kind = TokenKind.Break });
                     continue;
                 case RichTextRunKind.Sprite:
-                    tokens.Add(new Token { Run = r, Kind = TokenKind.Sprite, Width = run.Size });
+                    tokens.Add(new Token { Run = r, Character = character++, Kind = TokenKind.Sprite, Width = run.Size });
                     continue;
             }
 
@@ -159,6 +172,7 @@ public static class TextLayout
                 tokens.Add(new Token
                 {
                     Run = r,
+                    Character = character + i,
                     Start = i,
                     Length = j - i,
                     Kind = space ? TokenKind.Space : TokenKind.Word,
@@ -166,6 +180,7 @@ public static class TextLayout
                 });
                 i = j;
             }
+            character += text.Length;
         }
     }
 
@@ -263,6 +278,7 @@ public static class TextLayout
         var rest = new Token
         {
             Run = token.Run,
+            Character = token.Character + keep,
             Start = token.Start + keep,
             Length = token.Length - keep,
             Kind = TokenKind.Word,

@@ -59,6 +59,46 @@ public sealed class TextLayoutCacheTests : IDisposable
         Assert.Equal("Nice pick! Now watch the ball.", TextOf(Drawn()));
     }
 
+    public static TheoryData<string, TextAlignment, float> TypedTexts => new()
+    {
+        // "watch" fits the first line while typed but not in full; a centred line would creep left as it grows.
+        { "Nice pick! Now watch the <b>ball</b>.", TextAlignment.UpperCenter, 160f },
+        { "Go <size=30>big</size> or <sprite=coin> go\nhome <b>today</b>", TextAlignment.MiddleRight, 120f },
+        { "abcdefghijklmnop qrs", TextAlignment.LowerLeft, 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypedTexts))]
+    public void ATextBeingTypedOut_IsDrawnWhereItWillStandInFull(string markup, TextAlignment alignment, float width)
+    {
+        _label.Alignment = alignment;
+        _label.RectLayout.SizeDelta = new Vector2(width, 120f);
+        _label.Text = markup;
+        var full = Drawn().ToList();
+        _label.ForceMeshUpdate();
+        var fullCharacters = _label.CharacterMesh.Characters.Count;
+        var fullVertices = _label.CharacterMesh.Vertices.ToArray();
+
+        for (int shown = 0; shown <= _label.VisibleCharacterCount; shown++)
+        {
+            _label.MaxVisibleCharacters = shown;
+            var typed = Drawn();
+            Assert.True(typed.Count <= full.Count, $"{shown} shown: more runs than the whole text");
+            for (int i = 0; i < typed.Count; i++)
+            {
+                Assert.Equal(full[i].Position, typed[i].Position);
+                Assert.StartsWith(typed[i].Text, full[i].Text, StringComparison.Ordinal);
+            }
+
+            _label.ForceMeshUpdate();
+            var vertices = _label.CharacterMesh.Vertices;
+            Assert.True(_label.CharacterMesh.Characters.Count <= fullCharacters);
+            Assert.Equal(fullVertices.Take(vertices.Length), vertices);
+        }
+
+        Assert.Equal(Describe(full), Describe(Drawn()));
+    }
+
     public static TheoryData<string, Action<RichTextLabel>> Changes => new()
     {
         { "text", l => l.Text = "Other words entirely" },

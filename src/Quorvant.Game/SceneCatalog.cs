@@ -79,6 +79,7 @@ public static class SceneCatalog
         Register(InterfaceScene.NAME, InterfaceScene.Build);
         Register(SimulationScene.NAME, SimulationScene.Build);
         Register(BenchesScene.NAME, BenchesScene.Build);
+        Register(BlastBrawlScene.NAME, BlastBrawlScene.Build);
     }
 
     private static void Register(string name, Action<Scene> build) => _scenes.Add(new(name, build));

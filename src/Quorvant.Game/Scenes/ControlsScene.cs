@@ -98,31 +98,8 @@ public static class ControlsScene
         turn._useLocalRotation = true;
         turn._rotationSpeedDegreesPerSecond = 540f;
 
-        director.WalkInput.Add(Joystick());
+        director.WalkInput.Add(JoystickParts.Create());
         return body;
-    }
-
-    private static GameplayBehaviourInputManagerJoystick Joystick()
-    {
-        var canvas = new SceneObject("Joystick Canvas").AddComponent<Canvas>();
-        canvas.SortOrder = 5;
-        var disc = SpriteParts.Shape("Joystick Disc", (u, v) => u * u + v * v <= 1f);
-        var root = InterfaceParts.Image(canvas.SceneObject, "Joystick Base", Vector2.Zero, new Vector2(220f, 220f), new Color(1f, 1f, 1f, 0.22f));
-        root.Sprite = disc;
-        root.RaycastTarget = false;
-        var knob = InterfaceParts.Image(root.SceneObject, "Knob", Vector2.Zero, new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.75f));
-        knob.Sprite = disc;
-        knob.RaycastTarget = false;
-        var controller = knob.SceneObject.AddComponent<JoystickController>();
-        controller.UseOnlyCustomDrag = true;
-        root.SceneObject.SetActive(false);
-
-        var joystick = new SceneObject("Joystick Input").AddComponent<GameplayBehaviourInputManagerJoystick>();
-        joystick.Joystick = controller;
-        joystick.JoystickRoot = root.SceneObject;
-        joystick.JoystickBaseTransform = root.RectLayout;
-        joystick.CanvasTransform = canvas.RectLayout;
-        return joystick;
     }
 
     private static void FollowCamera(ControlsDirector director, Camera camera, Rigidbody player)

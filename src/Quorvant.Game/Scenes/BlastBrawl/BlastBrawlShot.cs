@@ -1,0 +1,61 @@
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
+using Quorvant.Modes.BlastBrawl;
+
+namespace Quorvant.Game.Scenes.BlastBrawl;
+
+/// <summary>
+/// A scripted shot for pictures of a duel (QUORVANT_BLASTBRAWL_SHOT): the duel starts at once and the player fires at
+/// the opponent. With "explosion" time all but stops as the rocket explodes on the opponent, so a later screenshot catches the blast;
+/// with "win" the opponent has one health point left, so the shot wins the duel and the win screen follows.
+/// </summary>
+public sealed class BlastBrawlShot : Behaviour
+{
+    public const string VARIABLE = "QUORVANT_BLASTBRAWL_SHOT";
+    public const string EXPLOSION = "explosion";
+    public const string WIN = "win";
+
+    /// <summary>Game seconds of the duel before the shot.</summary>
+    public const float AIM_AT = 0.5f;
+
+    public string Mode = EXPLOSION;
+
+    private bool _started;
+    private bool _fired;
+    private bool _frozen;
+    private float _duelTime;
+
+    protected override void Update()
+    {
+        var manager = GameplayManager.Instance;
+        if (manager is null) return;
+        if (!_started)
+        {
+            _started = true;
+            GameLogic.Instance?.ChangeState<GameStateSetup>();
+            return;
+        }
+
+        var player = BlastBrawl_PlayerController.Instance;
+        var enemy = BlastBrawl_EnemyController.Instance;
+        if (!manager.IsInGameplay || player is null || enemy is null) return;
+        _duelTime += Time.DeltaTime;
+        if (!_fired && _duelTime >= AIM_AT)
+        {
+            _fired = true;
+            if (Mode == WIN) enemy.Health = 1f;
+            var to = enemy.Transform.Position + new Vector3(0f, 0.3f, 0f) - player.Transform.Position;
+            var n = Vectors.Normalized(to);
+            player.Aim(new Vector2(-n.X, n.Y));
+            player.Fire();
+            return;
+        }
+
+        if (Mode == EXPLOSION && _fired && !_frozen && enemy.Health < enemy.MaxHealth)
+        {
+            _frozen = true;
+            Time.TimeScale = 0.03f;
+        }
+    }
+}

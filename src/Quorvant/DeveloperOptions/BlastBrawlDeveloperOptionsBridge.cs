@@ -1,0 +1,73 @@
+using Quorvant.Engine;
+using Quorvant.Modes.BlastBrawl;
+
+namespace Quorvant.DeveloperOptions;
+
+/// <summary>
+/// The rocket duel's developer page. Tuned values go into every component they belong to, the arena and rocket
+/// templates included, so the live duel and every later one follow; the three actions (coins, level up, level down)
+/// run on each press of their switch.
+/// </summary>
+public class BlastBrawlDeveloperOptionsBridge : DeveloperOptionsFeatureBridgeControllerBase
+{
+    public const string SLOWDOWN_ID = "SlowdownFactor";
+    public const string KNOCKBACK_ID = "Knockback";
+    public const string ROCKET_SPEED_ID = "RocketSpeed";
+    public const string EXPLOSION_RADIUS_ID = "ExplosionRadius";
+    public const string COOLDOWN_ID = "ShootCooldown";
+    public const string AIM_TIME_ID = "AimTime";
+    public const string SHOOT_DISTANCE_ID = "ShootDistance";
+    public const string HEAT_MODE_ID = "HeatMode";
+    public const string WIN_CURRENCY_ID = "WinCurrency";
+    public const string UP_LEVEL_ID = "UpLvl";
+    public const string DOWN_LEVEL_ID = "DwnLvl";
+
+    public override void OnFeatureChanged(string propertyID, DeveloperOptionsDataSerializableBase property)
+    {
+        switch (propertyID)
+        {
+            case WIN_CURRENCY_ID:
+                BlastBrawl_GameController.Instance?.WinCurrency();
+                return;
+            case UP_LEVEL_ID:
+                BlastBrawl_GameController.Instance?.UpLvl();
+                return;
+            case DOWN_LEVEL_ID:
+                BlastBrawl_GameController.Instance?.DwnLvl();
+                return;
+        }
+
+        if (property is DevOpsBool heat && propertyID == HEAT_MODE_ID)
+        {
+            foreach (var player in SceneManager.FindAll<BlastBrawl_PlayerController>(includeInactive: true)) player.UseWeaponHeat = heat.CurrentValue;
+            return;
+        }
+
+        if (property is not DevOpsLimitedFloat number) return;
+        float value = number.CurrentValue;
+        switch (propertyID)
+        {
+            case SLOWDOWN_ID:
+                foreach (var game in SceneManager.FindAll<BlastBrawl_GameController>(includeInactive: true)) game.SlowdownFactor = value;
+                break;
+            case KNOCKBACK_ID:
+                foreach (var body in SceneManager.FindAll<BlastBrawl_CharacterController>(includeInactive: true)) body.KnockbackForce = value;
+                break;
+            case ROCKET_SPEED_ID:
+                foreach (var rocket in SceneManager.FindAll<BlastBrawl_ProjectileController>(includeInactive: true)) rocket.ProjectileSpeed = value;
+                break;
+            case EXPLOSION_RADIUS_ID:
+                foreach (var rocket in SceneManager.FindAll<BlastBrawl_ProjectileController>(includeInactive: true)) rocket.ExplosionRadius = value;
+                break;
+            case COOLDOWN_ID:
+                foreach (var enemy in SceneManager.FindAll<BlastBrawl_EnemyController>(includeInactive: true)) enemy.ShootCooldown = value;
+                break;
+            case AIM_TIME_ID:
+                foreach (var enemy in SceneManager.FindAll<BlastBrawl_EnemyController>(includeInactive: true)) enemy.AimTime = value;
+                break;
+            case SHOOT_DISTANCE_ID:
+                foreach (var enemy in SceneManager.FindAll<BlastBrawl_EnemyController>(includeInactive: true)) enemy.ShootDistance = value;
+                break;
+        }
+    }
+}

@@ -28,20 +28,24 @@ public static class BlastBrawlScene
     /// <summary>Coins a won duel pays.</summary>
     public const int WIN_COINS = 25;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(BlastBrawlArenas.Create);
+
+    /// <summary>The scene with the level list that <paramref name="levels"/> makes (arena templates under the given inactive holder).</summary>
+    public static Handles Build(Func<SceneObject, BlastBrawlTemplates, LevelDataManager> levels)
     {
         BlastBrawlLayers.Apply();
         StageParts.Ambient(new Color(0.62f, 0.64f, 0.75f), new Color(0.45f, 0.44f, 0.5f), new Color(0.25f, 0.22f, 0.26f));
         new SceneObject("Frame Rate").AddComponent<LimitTargetFramerate>();
         var camera = AddCameraAndLights();
         var templates = BlastBrawlTemplates.Create(camera);
-        var game = AddGameLoop(templates);
+        var game = AddGameLoop(templates, levels);
         var results = BlastBrawlInterface.Build(game.Controller, game.States, game.Gameplay);
         AddEconomyAndFeedback();
         AddPublishing(game.Gameplay, results);
         InterfaceParts.RegisterInputBlocker(templates.Holder);
         AddDeveloperOptions();
         AddScriptedShot();
+        return new Handles(game.States, game.Gameplay, game.Controller, templates);
     }
 
     /// <summary>The camera in front of the arena looking along +z at its middle; a sun from the upper left and a fill light.</summary>
@@ -55,12 +59,12 @@ public static class BlastBrawlScene
     }
 
     /// <summary>Levels, game states, the joystick and the duel's controller in the driver's list.</summary>
-    private static GameParts AddGameLoop(BlastBrawlTemplates templates)
+    private static Handles AddGameLoop(BlastBrawlTemplates templates, Func<SceneObject, BlastBrawlTemplates, LevelDataManager> levels)
     {
         var arenas = new SceneObject("Arenas");
         arenas.SetActive(false);
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
-        levelManager.LevelDataManager = BlastBrawlArenas.Create(arenas, templates);
+        levelManager.LevelDataManager = levels(arenas, templates);
         var states = GameStateSet.Create();
 
         var joystick = JoystickParts.Create();
@@ -70,7 +74,7 @@ public static class BlastBrawlScene
         var gameplay = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
         gameplay.GameplayBehaviourList.Add(controller);
         gameplay.GameplayBehaviourList.Add(joystick);
-        return new GameParts(states, gameplay, controller);
+        return new Handles(states, gameplay, controller, templates);
     }
 
     /// <summary>Coins (each win pays <see cref="WIN_COINS"/>), sounds and haptics.</summary>
@@ -113,5 +117,6 @@ public static class BlastBrawlScene
         new SceneObject("Scripted Shot").AddComponent<BlastBrawlShot>().Mode = mode;
     }
 
-    private sealed record GameParts(GameStateSet States, GameplayManager Gameplay, BlastBrawl_GameController Controller);
+    /// <summary>What tests and callers reach the built scene by.</summary>
+    public sealed record Handles(GameStateSet States, GameplayManager Gameplay, BlastBrawl_GameController Controller, BlastBrawlTemplates Templates);
 }

@@ -113,7 +113,17 @@ public static class BlastBrawlArenas
                 break;
         }
 
-        var player = DuellistParts.Build("Player", player: true, PLAYER_HUE, PLAYER_X, playerY, facingRight: true, templates, t);
+        var (_, enemy) = AddDuellists(t, templates, PLAYER_X, playerY, ENEMY_X, enemyY, heat);
+        // The opponent grows quicker from arena to arena.
+        enemy.AimTime = 0.75f - 0.035f * index;
+        enemy.ShootCooldown = 0.9f - 0.05f * index;
+    }
+
+    /// <summary>The player's duellist standing at (playerX, playerY) facing right and the opponent's at (enemyX, enemyY) facing left, wired for play.</summary>
+    public static (BlastBrawl_PlayerController Player, BlastBrawl_EnemyController Enemy) AddDuellists(Transform arena, BlastBrawlTemplates templates,
+        float playerX, float playerY, float enemyX, float enemyY, bool heat)
+    {
+        var player = DuellistParts.Build("Player", player: true, PLAYER_HUE, playerX, playerY, facingRight: true, templates, arena);
         player.Character.KnockbackForce = KNOCKBACK;
         var playerController = player.Root.AddComponent<BlastBrawl_PlayerController>();
         playerController.DamageTextTemplate = templates.DamageText;
@@ -122,7 +132,7 @@ public static class BlastBrawlArenas
         playerController.UseWeaponHeat = heat;
         BlastBrawlGear.AddPlayerGear(player);
 
-        var enemy = DuellistParts.Build("Enemy", player: false, ENEMY_HUE, ENEMY_X, enemyY, facingRight: false, templates, t);
+        var enemy = DuellistParts.Build("Enemy", player: false, ENEMY_HUE, enemyX, enemyY, facingRight: false, templates, arena);
         enemy.Character.KnockbackForce = KNOCKBACK;
         var enemyController = enemy.Root.AddComponent<BlastBrawl_EnemyController>();
         enemyController.DamageTextTemplate = templates.DamageText;
@@ -131,9 +141,7 @@ public static class BlastBrawlArenas
         enemyController.WallLayer = BlastBrawlLayers.WallMask;
         enemyController.TrapLayer = BlastBrawlLayers.LavaMask;
         enemyController.ChamberedProjectile = BlastBrawlGear.AddEnemyGear(enemy, enemyController.Helmets);
-        // The opponent grows quicker from arena to arena.
-        enemyController.AimTime = 0.75f - 0.035f * index;
-        enemyController.ShootCooldown = 0.9f - 0.05f * index;
+        return (playerController, enemyController);
     }
 
     private static void Backdrop(Transform parent, Color color)

@@ -64,9 +64,9 @@ public readonly struct BlastBrawlBlast
             var bodyPosition = body.Transform.Position;
             if (ShieldingWalls.Value != 0 && Physics.Linecast(Centre, bodyPosition, ShieldingWalls, QueryTriggerInteraction.Ignore)) continue;
 
-            float distance = Vector3.Distance(Centre, target.Transform.Position);
+            float distance = Vector3.Distance(Centre, bodyPosition);
             body.AddExplosionForce(Push(Radius, distance, ForcePerUnit), Centre, 0f, 0f, ForceMode.Impulse);
-            HurtDuellist(target, distance);
+            HurtDuellist(body.SceneObject, distance);
         }
 
         _pushed.Clear();

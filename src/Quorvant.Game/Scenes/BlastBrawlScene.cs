@@ -112,9 +112,9 @@ public static class BlastBrawlScene
     /// <summary>With QUORVANT_BLASTBRAWL_SHOT set ("explosion" or "win"), a scripted shot for pictures.</summary>
     private static void AddScriptedShot()
     {
-        string? mode = Environment.GetEnvironmentVariable(BlastBrawlShot.VARIABLE);
-        if (string.IsNullOrEmpty(mode)) return;
-        new SceneObject("Scripted Shot").AddComponent<BlastBrawlShot>().Mode = mode;
+        int mode = EnvironmentSettings.Choice(BlastBrawlShot.VARIABLE, BlastBrawlShot.MODES, "scripted shot");
+        if (mode < 0) return;
+        new SceneObject("Scripted Shot").AddComponent<BlastBrawlShot>().Mode = BlastBrawlShot.MODES[mode];
     }
 
     /// <summary>What tests and callers reach the built scene by.</summary>

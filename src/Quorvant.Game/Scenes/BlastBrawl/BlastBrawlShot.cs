@@ -16,6 +16,8 @@ public sealed class BlastBrawlShot : Behaviour
     public const string EXPLOSION = "explosion";
     public const string WIN = "win";
 
+    public static readonly string[] MODES = { EXPLOSION, WIN };
+
     /// <summary>Game seconds of the duel before the shot.</summary>
     public const float AIM_AT = 0.5f;
 

@@ -33,6 +33,9 @@ public static class ControlsScene
     private static readonly Color ButtonIdle = new(0.16f, 0.2f, 0.3f, 0.88f);
     private static readonly Color ButtonSelected = new(0.95f, 0.55f, 0.2f, 0.95f);
 
+    // Behind the bar and the hints, which the floor would otherwise wash out as the camera moves over it.
+    private static readonly Color BarBackdrop = new(0.06f, 0.08f, 0.12f, 0.8f);
+
     public static void Build(Scene scene)
     {
         var director = new SceneObject("Director").AddComponent<ControlsDirector>();
@@ -286,6 +289,8 @@ public static class ControlsScene
     {
         var canvas = new SceneObject("Mode Bar").AddComponent<Canvas>();
         canvas.SortOrder = 10;
+        InterfaceParts.Image(canvas.SceneObject, "Bar Backdrop", new Vector2(0f, 420f), new Vector2(540f, 120f), BarBackdrop).RaycastTarget = false;
+        InterfaceParts.Image(canvas.SceneObject, "Keys Backdrop", new Vector2(0f, -455f), new Vector2(540f, 50f), BarBackdrop).RaycastTarget = false;
         director.SelectedColor = ButtonSelected;
         director.IdleColor = ButtonIdle;
         var names = Enum.GetNames<ControlMode>();
@@ -297,7 +302,7 @@ public static class ControlsScene
             director.ModeButtons.Add(button.SceneObject.GetComponent<Image>()!);
         }
 
-        director.Hint = InterfaceParts.Label(canvas.SceneObject, "", new Vector2(0f, 385f), new Vector2(520f, 36f), 22f, new Color(1f, 1f, 1f, 0.9f));
-        InterfaceParts.Label(canvas.SceneObject, "F2: fly the camera (WASD, Q/E, right button)", new Vector2(0f, -455f), new Vector2(520f, 30f), 18f, new Color(1f, 1f, 1f, 0.6f));
+        director.Hint = InterfaceParts.Label(canvas.SceneObject, "", new Vector2(0f, 385f), new Vector2(520f, 36f), 22f, Color.White);
+        InterfaceParts.Label(canvas.SceneObject, "F2: fly the camera (WASD, Q/E, right button)", new Vector2(0f, -455f), new Vector2(520f, 30f), 18f, new Color(1f, 1f, 1f, 0.85f));
     }
 }

@@ -61,10 +61,9 @@ public static class CurveScene
         round.Mover = mover;
         stage.GameplayManager.GameplayBehaviourList.Add(level);
         stage.GameplayManager.GameplayBehaviourList.Add(round);
+        new SceneObject("MenuRoad").AddComponent<CurveMenuRoad>();
 
-        new SceneObject("CurrencyController").AddComponent<CurrencyController>();
-        var coins = InterfaceParts.Title(stage.GameplayScreen, "Coins 0", new Vector2(150f, 330f), 30f, GOLD, 220f);
-        coins.SceneObject.AddComponent<CoinCountLabel>().Label = coins;
+        stage.CoinCount(GOLD);
     }
 
     /// <summary>Three winding roads the levels take in turn.</summary>

@@ -159,7 +159,7 @@ public static class EconomyScene
         ui.CoinPulse = ui.CoinIcon.SceneObject.AddComponent<RestartableScaleTween>();
         ui.CoinPulse.TargetTransform = ui.CoinIcon.Transform;
         ui.CoinPulse.Curve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 1.35f), new Keyframe(1f, 1f));
-        ui.CoinLabel = Text(ui.TopBar, "CoinAmount", "0", new Vector2(150f, 436f), new Vector2(110f, 44f), 32f, GOLD, TextAlignment.MiddleRight);
+        ui.CoinLabel = InterfaceParts.OnOneLine(Text(ui.TopBar, "CoinAmount", "0", new Vector2(150f, 436f), new Vector2(110f, 44f), 32f, GOLD, TextAlignment.MiddleRight));
         ui.CoinLabel.Bold = true;
     }
 

@@ -500,8 +500,7 @@ public static class LumenGateScene
         levelView.LevelText = Top(InterfaceParts.Label(levelBadge, "1", new Vector2(96f, -58f), new Vector2(180f, 52f), 44f, TEXT));
         levelView.LevelText.Alignment = TextAlignment.MiddleLeft;
         levelView.LevelText.Bold = true;
-        levelView.LevelText.Wrap = false;
-        levelView.LevelText.ShrinkToFit = true;
+        InterfaceParts.OnOneLine(levelView.LevelText);
 
         // Score during play and on the result.
         var scoreCaption = Top(LocalizationParts.Localize(InterfaceParts.Label(scoreBadge, "SCORE", new Vector2(0f, -108f), new Vector2(200f, 30f), 22f, DIM_TEXT)));

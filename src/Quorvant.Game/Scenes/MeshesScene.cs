@@ -111,7 +111,9 @@ public static class MeshesScene
         var bar = exhibits.Add("Box bar shortening", 0, 2, Lit(new Color(0.8f, 0.35f, 0.55f), 0.5f));
         var box = bar.AddComponent<BoxMeshGenerator>();
         (box._width, box._height) = (0.7f, 0.35f);
-        bar.AddComponent<BarShortener>().Bar = box;
+        // Nearer the camera than the cell's middle, so its far end stays clear of the label above it.
+        var shortener = bar.AddComponent<BarShortener>();
+        (shortener.Bar, shortener.StartZ, shortener.EndZ) = (box, -1.8f, 0.6f);
 
         var roll = exhibits.Add("Radial strip winding", 1, 2, Lit(new Color(0.75f, 0.5f, 0.3f), 0.3f));
         var radial = roll.AddComponent<RadialMeshGenerator>();
@@ -144,12 +146,14 @@ public static class MeshesScene
         column.AddComponent<CylinderProfileWave>().Cylinder = cylinder;
 
         var star = exhibits.Add("Polygon-collider meshes", 1, 3, Lit(new Color(0.95f, 0.8f, 0.3f), 0.4f));
+        // Small enough, with its points to the sides, to stay between the label above and its own.
+        star.Transform.Position += new Vector3(0f, 0f, -0.25f);
         star.Transform.Rotation = FacingCamera;
         var outline = new Vector2[12];
         for (int i = 0; i < outline.Length; i++)
         {
-            float angle = i * MathF.Tau / outline.Length + MathF.PI / 2f;
-            float radius = i % 2 == 0 ? 1.1f : 0.55f;
+            float angle = i * MathF.Tau / outline.Length;
+            float radius = i % 2 == 0 ? 0.75f : 0.38f;
             outline[i] = new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
         }
 
@@ -185,12 +189,13 @@ public static class MeshesScene
 
         var soft = exhibits.Add("Ball denting a soft sphere", 1, 4, Lit(new Color(0.95f, 0.85f, 0.75f), 0.3f));
         soft.GetComponent<MeshFilter>()!.SharedMesh = PrimitiveMeshes.Create(PrimitiveType.Sphere);
-        soft.Transform.LocalScale = new Vector3(1.6f);
+        soft.Transform.Position += new Vector3(0f, 0f, -0.3f);
+        soft.Transform.LocalScale = new Vector3(1.4f);
         var dent = soft.AddComponent<DeformMeshInsideSphereController>();
         var ball = Primitive("Pressing Ball", PrimitiveType.Sphere, soft.Transform.Position, Lit(new Color(0.3f, 0.3f, 0.35f), 0.8f), soft.Transform.Parent);
         ball.Transform.LocalScale = new Vector3(0.5f);
         var press = ball.AddComponent<DentPress>();
-        (press.Soft, press.BallRadius, press.SoftRadius) = (dent, 0.25f, 0.8f);
+        (press.Soft, press.BallRadius, press.SoftRadius) = (dent, 0.25f, 0.7f);
 
         var voxels = exhibits.Add("Voxel block (click it)", 2, 4, null);
         var chunk = Primitive("Voxel Chunk", PrimitiveType.Cube, Vector3.Zero, Lit(new Color(0.6f, 0.45f, 0.3f), 0.2f), exhibits.Templates);

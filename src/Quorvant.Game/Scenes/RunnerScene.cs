@@ -82,9 +82,7 @@ public static class RunnerScene
         stage.GameplayManager.GameplayBehaviourList.Add(round);
         stage.GameplayManager.GameplayBehaviourList.Add(beyond);
 
-        new SceneObject("CurrencyController").AddComponent<CurrencyController>();
-        var coins = InterfaceParts.Title(stage.GameplayScreen, "Coins 0", new Vector2(150f, 330f), 30f, GOLD, 220f);
-        coins.SceneObject.AddComponent<CoinCountLabel>().Label = coins;
+        stage.CoinCount(GOLD);
     }
 
     /// <summary>The runner: a kinematic body on the player layer, steered by the horizontal input, with a character that walks on the ground.</summary>

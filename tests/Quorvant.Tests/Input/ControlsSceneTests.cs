@@ -2,6 +2,8 @@ using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
+using Quorvant.Engine.UI;
+using Quorvant.Game.Scenes.Controls;
 using Quorvant.Game.Scenes;
 using Quorvant.HypFramework.InputManagers;
 
@@ -128,5 +130,35 @@ public sealed class ControlsSceneTests : IDisposable
         _harness.Step(25);
 
         Assert.True(Vector3.Distance(before, camera.Position) > 4f);
+    }
+
+    [Fact]
+    public void Fly_TheBarShowsNoModeWhileFlying_TheWalkRests_AndLandingPicksItAgain()
+    {
+        var director = SceneManager.FindFirst<ControlsDirector>()!;
+        var walkButton = SceneManager.FindObject("WalkButton")!.GetComponent<Image>()!;
+        var hint = director.Hint!;
+        var player = Find("Player");
+        PressF2();
+
+        Assert.Equal(ControlsDirector.FLYING_HINT, hint.Text);
+        Assert.Equal(director.IdleColor, walkButton.Color);
+        var pointer = new PointerScript(_harness, useTouch: false);
+        pointer.Press(270f, 300f);
+        pointer.MoveTo(270f, 400f, frames: 40);
+        pointer.Release();
+        Assert.True(player.Position.Z < 0.5f, "no walking while the camera flies");
+
+        PressF2();
+        Assert.Equal(director.SelectedColor, walkButton.Color);
+        Assert.NotEqual(ControlsDirector.FLYING_HINT, hint.Text);
+    }
+
+    private void PressF2()
+    {
+        _harness.InputSource.PressKey(Key.F2);
+        _harness.Step();
+        _harness.InputSource.ReleaseKey(Key.F2);
+        _harness.Step();
     }
 }

@@ -22,6 +22,27 @@ public class ProgressionSceneTests
 
     private static bool StationOpen => SceneManager.FindObject("StationPanel")!.GetComponent<Canvas>()!.Enabled;
 
+    /// <summary>Plays the first level from the menu to the won screen, running on past the upgrade station.</summary>
+    private static void WinALevel(EngineHarness harness)
+    {
+        Click(harness, "PlayButton");
+        Assert.True(harness.StepUntil(() => StationOpen || GameplayManager.Instance!.IsGameWon, 2400));
+        if (StationOpen) Click(harness, "Run onButton");
+        Assert.True(harness.StepUntil(() => GameplayManager.Instance!.IsGameWon, 2400));
+        harness.Step(2);
+    }
+
+    /// <summary>From the won screen to the reward screen: taps a hidden reward and gives the skin it stands for.</summary>
+    private static string PickTheFirstReward(EngineHarness harness)
+    {
+        Click(harness, "NextButton");
+        harness.Step(2);
+        var rewards = SceneManager.FindFirst<PostGameplayRewardManager>()!;
+        Assert.True(rewards.RewardChoiceCanvas!.Enabled);
+        ClickRect(harness, rewards.RewardButtonsList[0]);
+        return rewards.AwardIDList[0];
+    }
+
     [Fact]
     public void Player_EarnsCoins_BuysAnUpgradeAndASkin_AndARestartKeepsBothOwnedAndApplied()
     {
@@ -44,12 +65,7 @@ public class ProgressionSceneTests
         Assert.Equal((0, 60), (ExperienceLevelController.Instance!.CurrentLevelIndex, ExperienceLevelController.Instance.CurrentExperience));
 
         // The first win offers a hidden skin; picking one grants it.
-        Click(harness, "NextButton");
-        harness.Step(2);
-        var rewards = SceneManager.FindFirst<PostGameplayRewardManager>()!;
-        Assert.True(rewards.RewardChoiceCanvas!.Enabled);
-        ClickRect(harness, rewards.RewardButtonsList[0]);
-        string granted = rewards.AwardIDList[0];
+        string granted = PickTheFirstReward(harness);
         Click(harness, "ContinueButton");
         harness.Step(3);
         Assert.True(GameplayManager.Instance.IsInGameplay);
@@ -73,5 +89,39 @@ public class ProgressionSceneTests
         var look = (ColorSkin)SkinRuntimeManager.Instance!.SkinDataManager!.SkinDataList[bought];
         Assert.Equal(look.BodyColor, SceneManager.FindObject("Runner")!.GetComponent<RunnerSkinInfo>()!.Body!.Color);
         Assert.Equal("Level 2", SceneManager.FindObject("UpgradeRow0")!.GetComponentsInChildren<RichTextLabel>().First(l => l.Name == "Level").Text);
+    }
+
+    [Fact]
+    public void FirstWin_RanksEveryRacer_AndMarksOnlyThePlayersRow()
+    {
+        using var harness = new EngineHarness();
+        Load(harness);
+        WinALevel(harness);
+
+        var rows = SceneManager.FindFirst<RaceLeaderboardManagerUI>()!.RaceLeaderboardElementUIList;
+        Assert.Equal(4, rows.Count);
+        var names = rows.Select(row => row.NameText!.Text).ToList();
+        Assert.Equal(new[] { "Bolt", "Dash", "Moss", "You" }, names.OrderBy(name => name, StringComparer.Ordinal));
+        Assert.Equal(new[] { "You" }, rows.Where(row => row.PlayerSelectionCanvas!.Enabled).Select(row => row.NameText!.Text));
+        Assert.All(rows, row => Assert.True(row.NameText!.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void RewardSkin_IsSelectedInTheShop_AndStillWornAfterARestart()
+    {
+        using var harness = new EngineHarness();
+        Load(harness);
+        WinALevel(harness);
+        string granted = PickTheFirstReward(harness);
+
+        var shop = SkinRuntimePurchaseManager.Instance!;
+        int index = shop.SkinPurchaseDataManager!.SkinDataList.FindIndex(skin => skin.ID == granted);
+        Assert.Equal(index, shop.SelectedIndex);
+
+        Load(harness);
+        shop = SkinRuntimePurchaseManager.Instance!;
+        Assert.Equal(index, shop.SelectedIndex);
+        var look = (ColorSkin)SkinRuntimeManager.Instance!.SkinDataManager!.SkinDataList[index];
+        Assert.Equal(look.BodyColor, SceneManager.FindObject("Runner")!.GetComponent<RunnerSkinInfo>()!.Body!.Color);
     }
 }

@@ -10,8 +10,8 @@ namespace Quorvant.Game.Scenes.Controls;
 
 /// <summary>
 /// Runs the Controls scene without a game loop: sets up the input of the chosen mode and stops the others, lets the
-/// pan mode's drags move the camera instead of the follow camera, switches the fly controller with F2, and plays the
-/// walker's animation at the mover's speed.
+/// pan mode's drags move the camera instead of the follow camera, switches the fly controller with F2 (the chosen
+/// mode rests while the camera flies, and the bar says so), and plays the walker's animation at the mover's speed.
 /// </summary>
 public sealed class ControlsDirector : Behaviour
 {
@@ -37,17 +37,22 @@ public sealed class ControlsDirector : Behaviour
     private Quaternion _viewRotation;
     private bool _started;
 
+    public const string FLYING_HINT = "Flying: W, A, S, D, Q, E, right button to look; F2 lands";
+
     public ControlMode Mode => _mode;
 
+    public bool IsFlying => Fly!.Enabled;
+
+    /// <summary>Picks what a drag does; picked while flying, it lands the camera first.</summary>
     public void SetMode(ControlMode mode)
     {
-        if (_started) ForEach(_mode, b => b.Stop());
+        if (IsFlying) Land();
+        else if (_started) ForEach(_mode, b => b.Stop());
         _mode = mode;
         _started = true;
         ForEach(_mode, b => b.Setup());
         UpdateFollow();
-        for (int i = 0; i < ModeButtons.Count; i++) ModeButtons[i].Color = i == (int)mode ? SelectedColor : IdleColor;
-        if (Hint is not null) Hint.Text = HintOf(mode);
+        ShowBar();
     }
 
     protected override void Start()
@@ -61,9 +66,19 @@ public sealed class ControlsDirector : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.F2)) return;
-        Fly!.Enabled = !Fly.Enabled;
-        if (!Fly.Enabled) Follow!.CameraTransform!.Rotation = _viewRotation;
+        if (IsFlying)
+        {
+            Land();
+            ForEach(_mode, b => b.Setup());
+        }
+        else
+        {
+            ForEach(_mode, b => b.Stop());
+            Fly!.Enabled = true;
+        }
+
         UpdateFollow();
+        ShowBar();
     }
 
     protected override void OnDestroy()
@@ -71,8 +86,20 @@ public sealed class ControlsDirector : Behaviour
         if (_started) ForEach(_mode, b => b.Unsetup(true));
     }
 
+    private void Land()
+    {
+        Fly!.Enabled = false;
+        Follow!.CameraTransform!.Rotation = _viewRotation;
+    }
+
     // The follow camera rests while the camera is panned by hand or flown.
-    private void UpdateFollow() => Follow!.Enabled = _mode != ControlMode.Pan && !Fly!.Enabled;
+    private void UpdateFollow() => Follow!.Enabled = _mode != ControlMode.Pan && !IsFlying;
+
+    private void ShowBar()
+    {
+        for (int i = 0; i < ModeButtons.Count; i++) ModeButtons[i].Color = i == (int)_mode && !IsFlying ? SelectedColor : IdleColor;
+        if (Hint is not null) Hint.Text = IsFlying ? FLYING_HINT : HintOf(_mode);
+    }
 
     private void ForEach(ControlMode mode, Action<GameplayBehaviourBase> action)
     {

@@ -40,6 +40,14 @@ public static class InterfaceParts
         return label;
     }
 
+    /// <summary>Keeps a label on one line, drawn smaller when its text grows wider than its rectangle (a large count).</summary>
+    public static T OnOneLine<T>(T label) where T : TextGraphic
+    {
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        return label;
+    }
+
     /// <summary>A bold label, a little taller than its font.</summary>
     public static TextLabel Title(SceneObject parent, string text, Vector2 position, float fontSize, Color color, float width = 520f)
     {

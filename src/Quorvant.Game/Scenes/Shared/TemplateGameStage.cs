@@ -4,6 +4,7 @@ using Quorvant.Engine.Rendering;
 using Quorvant.Engine.UI;
 using Quorvant.Game.GameLoop;
 using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Economy;
 using Quorvant.HypFramework.Levels;
 
 namespace Quorvant.Game.Scenes.Shared;
@@ -19,6 +20,9 @@ public sealed class TemplateGameStage
     private static readonly Color TEXT = new(0.97f, 0.97f, 1f);
     private static readonly Color WIN = new(0.22f, 0.68f, 0.36f);
     private static readonly Color LOSE = new(0.82f, 0.28f, 0.26f);
+
+    // The menu and play texts stand over the scene itself, light or dark: a dark rim keeps them readable on both.
+    private static readonly Color RIM = new(0.05f, 0.06f, 0.12f, 0.85f);
 
     private TemplateGameStage(GameplayManager gameplayManager, GameStateSet states, SceneObject gameplayScreen)
     {
@@ -55,13 +59,13 @@ public sealed class TemplateGameStage
         var gameplayManager = new SceneObject("GameplayManager").AddComponent<GameplayManager>();
         LocalizationParts.Manager();
 
-        InterfaceParts.Title(menuScreen, title, new Vector2(0f, 330f), 60f, TEXT);
-        LevelLabel(menuScreen, new Vector2(0f, 250f));
-        LocalizationParts.Localize(InterfaceParts.Title(menuScreen, "Tap to play", new Vector2(0f, -300f), 42f, TEXT));
+        Rimmed(InterfaceParts.Title(menuScreen, title, new Vector2(0f, 330f), 60f, TEXT));
+        Rimmed(LevelLabel(menuScreen, new Vector2(0f, 250f)));
+        Rimmed(LocalizationParts.Localize(InterfaceParts.Title(menuScreen, "Tap to play", new Vector2(0f, -300f), 42f, TEXT)));
         menuScreen.AddComponent<TapToStart>().OnTap.AddBinding(states.Setup, nameof(State.ChangeToThisState));
 
-        LevelLabel(gameplayScreen, new Vector2(0f, 400f));
-        LocalizationParts.Localize(InterfaceParts.Label(gameplayScreen, hint, new Vector2(0f, -420f), new Vector2(520f, 50f), 28f, TEXT));
+        Rimmed(LevelLabel(gameplayScreen, new Vector2(0f, 400f)));
+        Rimmed(LocalizationParts.Localize(InterfaceParts.Label(gameplayScreen, hint, new Vector2(0f, -420f), new Vector2(520f, 50f), 28f, TEXT)));
 
         var nextLevel = Result(wonScreen, "Level complete!", "Next level", WIN, states.PostOver);
         var tryAgain = Result(lostScreen, "Level failed", "Try again", LOSE, states.PostOver);
@@ -74,10 +78,28 @@ public sealed class TemplateGameStage
         return new TemplateGameStage(gameplayManager, states, gameplayScreen);
     }
 
-    private static void LevelLabel(SceneObject screen, Vector2 position)
+    /// <summary>The coins: a currency controller and its count on the play screen, in <paramref name="color"/>.</summary>
+    public void CoinCount(Color color)
+    {
+        new SceneObject("CurrencyController").AddComponent<CurrencyController>();
+        var coins = Rimmed(InterfaceParts.OnOneLine(InterfaceParts.Title(GameplayScreen, "Coins 0", new Vector2(150f, 330f), 30f, color, 220f)));
+        coins.SceneObject.AddComponent<CoinCountLabel>().Label = coins;
+    }
+
+    /// <summary>Gives a text over the scene a dark rim.</summary>
+    public static TextLabel Rimmed(TextLabel label)
+    {
+        var rim = label.SceneObject.AddComponent<Outline>();
+        rim.EffectColor = RIM;
+        rim.EffectDistance = new Vector2(2f, -2f);
+        return label;
+    }
+
+    private static TextLabel LevelLabel(SceneObject screen, Vector2 position)
     {
         var label = InterfaceParts.Title(screen, "Level", position, 40f, TEXT);
         label.SceneObject.AddComponent<LevelNumberLabel>().Label = label;
+        return label;
     }
 
     private static Button Result(SceneObject screen, string title, string button, Color color, State next)

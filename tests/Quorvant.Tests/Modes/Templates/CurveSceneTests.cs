@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Testing;
+using Quorvant.Engine.Rendering;
 using Quorvant.Game.Scenes;
+using Quorvant.Game.Scenes.Curve;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Economy;
 using Quorvant.Modes.Templates;
@@ -45,5 +47,26 @@ public class CurveSceneTests
         Assert.Equal(1f, level.GetTForDistance(mover.DistanceCurrent));
         // The lane's first gem stands at the start, passed before the runner got there.
         Assert.Equal(7, CurrencyController.Instance!.CurrentCurrency);
+    }
+
+    [Fact]
+    public void Menu_ShowsTheRoadOfTheLevelToPlay()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(CurveScene.Build, CurveScene.NAME);
+        harness.Step(2);
+
+        Assert.True(GameplayManager.Instance!.IsInMenu);
+        var preview = SceneManager.FindFirst<CurveMenuRoad>()!;
+        var road = preview.Road;
+        Assert.True(road.IsAlive() && road!.ActiveInHierarchy, "a road stands behind the menu");
+        var mesh = road.GetComponentInChildren<MeshFilter>()!.SharedMesh;
+        Assert.True(mesh is not null && mesh.VertexCount > 0, "the road has its mesh");
+
+        Tap(harness, new Vector2(270f, 500f));
+        harness.Step();
+        Assert.True(GameplayManager.Instance.IsInGameplay);
+        Assert.False(road.IsAlive(), "the level's own road replaces it");
+        Assert.Null(preview.Road);
     }
 }

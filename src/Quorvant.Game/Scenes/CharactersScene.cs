@@ -17,8 +17,8 @@ namespace Quorvant.Game.Scenes;
 /// The character layer on primitive humanoids: one performs the state the buttons ask for (shoot, damage, victory,
 /// die, idle), one walks a loop with "Speed" cross-fading idle and walk, one is posed by the IK posing mode (drag the
 /// round handles; "Pose" fades the solver out and in), one holds a box with both hands, one runs side to side leaning
-/// with body and swerve tilting, a big one cycles its facial expressions, and one on a ramp becomes a ragdoll (by
-/// itself at first, then with R or "Ragdoll") and blends back to its feet.
+/// with body and swerve tilting, a big one cycles its facial expressions, and one on a ramp becomes a ragdoll (with R
+/// or "Ragdoll") and blends back to its feet.
 /// </summary>
 public static class CharactersScene
 {
@@ -37,7 +37,8 @@ public static class CharactersScene
         Grabber(new Vector3(0.1f, 0f, 1.4f));
         Runner(new Vector3(1.2f, 0f, 2.6f));
         Face(new Vector3(1.3f, 0f, -2.4f));
-        var ragdoll = RagdollOnRamp(new Vector3(2.4f, 0f, 6f));
+        // Back and to the right, where the figure tumbles clear of the big one's head and the runner.
+        var ragdoll = RagdollOnRamp(new Vector3(3.4f, 0f, 9.5f));
         Controls(canvas, performer, posing, ragdoll);
         GameLoopParts.ManageCamera(camera);
         LocalizationParts.Manager();

@@ -104,8 +104,9 @@ public static class MotionsScene
     {
         var prop = Prop("Bob", PrimitiveType.Sphere, Cell(canvas, 1, 0, "bob"), AMBER, 0.5f);
         var bob = prop.AddComponent<SineUpDown>();
-        bob.MinYOffset = -0.28f;
-        bob.MaxYOffset = 0.28f;
+        // Mostly upward: at its lowest the ball stays above its caption.
+        bob.MinYOffset = -0.12f;
+        bob.MaxYOffset = 0.3f;
         bob.Period = 0.7f;
     }
 

@@ -196,9 +196,10 @@ public static class PaintingScene
     private static void Spreading(Canvas canvas)
     {
         var root = new SceneObject("SpreadingArea");
-        root.Transform.Position = new Vector3(2.2f, 0f, -1.2f);
+        // Narrow enough, between the shape pad and the right edge, to be seen whole.
+        root.Transform.Position = new Vector3(1.75f, 0f, -1f);
         var area = root.AddComponent<RectangleSpreadingController>();
-        area.SizeLimits = new Vector2(1.3f, 1f);
+        area.SizeLimits = new Vector2(0.95f, 1f);
         area.ReachOffset = new Vector3(0.3f, 0f, 0.3f);
 
         var fill = new SceneObject("Fill");
@@ -210,8 +211,8 @@ public static class PaintingScene
         var wallMaterial = ShapeParts.Lit(new Color(0.85f, 0.5f, 0.3f), 0.2f);
         foreach (var (position, scale) in new[]
         {
-            (new Vector3(0f, 0.25f, -1.05f), new Vector3(2.7f, 0.5f, 0.1f)), (new Vector3(0f, 0.25f, 1.05f), new Vector3(2.7f, 0.5f, 0.1f)),
-            (new Vector3(-1.35f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 2.2f)), (new Vector3(1.35f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 2.2f)),
+            (new Vector3(0f, 0.25f, -1.05f), new Vector3(2f, 0.5f, 0.1f)), (new Vector3(0f, 0.25f, 1.05f), new Vector3(2f, 0.5f, 0.1f)),
+            (new Vector3(-1f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 2.2f)), (new Vector3(1f, 0.25f, 0f), new Vector3(0.1f, 0.5f, 2.2f)),
         })
         {
             var side = ShapeParts.Primitive("WallSide", PrimitiveType.Cube, root.Transform.Position + position, wallMaterial, wall.Transform);
@@ -223,6 +224,7 @@ public static class PaintingScene
         pusher.Transform.LocalScale = new Vector3(0.45f, 0.6f, 0.45f);
         var sweep = pusher.AddComponent<SpreadingPusher>();
         sweep.Area = area;
+        sweep.Reach = area.SizeLimits;
         sweep.FillLabel = InterfaceParts.Label(canvas.SceneObject, "Area filled 0%", new Vector2(170f, -415f), new Vector2(200f, 60f), 26f, TEXT);
     }
 

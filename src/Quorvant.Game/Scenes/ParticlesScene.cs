@@ -37,6 +37,9 @@ public static class ParticlesScene
     private static readonly Color ACCENT = new(0.4f, 0.85f, 1f);
     private static readonly Color BUTTON = new(0.22f, 0.42f, 0.78f);
 
+    // The face buttons stand half over the dark ground: a fill of their own shows their whole shape.
+    private static readonly Color FACE_BUTTON = new(0.55f, 0.32f, 0.72f);
+
     public static void Build(Scene scene)
     {
         Stage();
@@ -292,7 +295,7 @@ public static class ParticlesScene
         string[] expressions = { "Smile", "Angry", "Wink" };
         for (int i = 0; i < expressions.Length; i++)
         {
-            Bind(InterfaceParts.Button(root, expressions[i], new Vector2(-172f + 172f * i, -362f), size, PANEL, ACCENT, 24f), faces[i], nameof(SetMultipleBlendShapesEffect.Execute));
+            Bind(InterfaceParts.Button(root, expressions[i], new Vector2(-172f + 172f * i, -362f), size, FACE_BUTTON, TEXT, 24f), faces[i], nameof(SetMultipleBlendShapesEffect.Execute));
         }
 
         LocalizationParts.Localize(InterfaceParts.Label(root, "Particle speed (0 pauses)", new Vector2(0f, -412f), new Vector2(400f, 28f), 18f, DIM_TEXT));

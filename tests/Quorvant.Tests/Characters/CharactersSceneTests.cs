@@ -58,7 +58,7 @@ public sealed class CharactersSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstSecondsWalkPoseAndDropTheRampFigure()
+    public void TheFirstSecondsWalkAndPose_AndTheRampFigureStandsUntilR()
     {
         bool walked = false;
         for (int i = 0; i < 180 && !walked; i++)
@@ -70,9 +70,29 @@ public sealed class CharactersSceneTests : IDisposable
         Assert.True(walked);
         Assert.Equal(1f, SceneManager.FindObject("Posed")!.GetComponent<FullBodyBipedIK>()!.Weight);
         var ragdoll = SceneManager.FindObject("Tumbler")!.GetComponent<RagdollUtility>()!;
+        Assert.False(ragdoll.IsRagdoll);
+
+        _harness.InputSource.PressKey(Key.R);
+        _harness.Step();
+        _harness.InputSource.ReleaseKey(Key.R);
         Assert.True(ragdoll.IsRagdoll);
         ScenePlayer.Click(_harness, "RagdollButton");
         Assert.False(ragdoll.IsRagdoll);
         Assert.Empty(_harness.LogSink.Errors);
+    }
+
+    [Fact]
+    public void TheRampFigure_FallsInView_ClearOfTheBigFiguresHead()
+    {
+        ScenePlayer.Click(_harness, "RagdollButton");
+        var headBone = SceneManager.FindObject("Face Model")!.GetComponentsInChildren<Transform>().First(bone => bone.Name == "Head");
+        var head = SceneView.ScreenRectAround(new[] { new Bounds(headBone.Position + new System.Numerics.Vector3(0f, 0.17f, 0f), new System.Numerics.Vector3(0.5f)) });
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _harness.Step();
+            var tumbler = SceneView.ScreenRectOfBones("Tumbler", 0.1f);
+            Assert.True(SceneView.Contains(SceneView.Screen, tumbler), "the falling figure " + tumbler + " leaves the screen");
+            Assert.False(tumbler.Overlaps(head), "the falling figure " + tumbler + " is behind the big head " + head);
+        }
     }
 }

@@ -35,6 +35,15 @@ public class PaintingSceneTests : IDisposable
     }
 
     [Fact]
+    public void SpreadingArea_IsSeenWhole()
+    {
+        _harness.Step(2);
+
+        var walls = SceneView.ScreenRectOf("Wall");
+        Assert.True(SceneView.Contains(SceneView.Screen, walls), "the spreading area's walls " + walls + " leave the screen");
+    }
+
+    [Fact]
     public void EffectButtons_RunOneEffectAtATime_AndASecondPressTurnsItOff()
     {
         _harness.Step();

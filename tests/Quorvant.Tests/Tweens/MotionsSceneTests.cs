@@ -22,6 +22,18 @@ public sealed class MotionsSceneTests : IDisposable
 
     public void Dispose() => _harness.Dispose();
 
+    [Fact]
+    public void BobBall_NeverCoversItsCaption()
+    {
+        var caption = SceneManager.FindObject("bob")!.GetComponent<Engine.UI.RectLayout>()!.ScreenRect;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _harness.Step();
+            var ball = SceneView.ScreenRectOf("Bob");
+            Assert.False(ball.Overlaps(caption), "the ball " + ball + " covers its caption " + caption);
+        }
+    }
+
     private static ZunTweenControllerSequence Sequence() => SceneManager.FindFirst<ZunTweenControllerSequence>()!;
 
     private (ZunTweenStateLocation, ZunTweenStatePlayback, bool) State()

@@ -21,8 +21,9 @@ public static class SimulationInterface
     private static readonly Color ANSWER_SHADOW = new(0.42f, 0.4f, 0.62f);
     private static readonly Color ANSWER_PRESSED = new(0.82f, 0.8f, 0.94f);
     private static readonly Color ANSWER_TEXT = new(0.13f, 0.12f, 0.22f);
-    private static readonly Vector2 ANSWER_SIZE = new(470f, 74f);
+    private static readonly Vector2 ANSWER_SIZE = new(470f, 64f);
     private const float SHADOW_DEPTH = 7f;
+    private const float ANSWER_SPACING = 12f;
 
     public static SimulationViewController Create()
     {
@@ -65,10 +66,10 @@ public static class SimulationInterface
         var canvas = ViewCanvas(views, "ChoiceButtons");
         var answers = new SceneObject("Answers", canvas.Transform).AddComponent<RectLayout>();
         answers.AnchorMin = answers.AnchorMax = new Vector2(0.5f, 0f);
-        answers.SizeDelta = new Vector2(ANSWER_SIZE.X, 3f * ANSWER_SIZE.Y + 2f * 16f + SHADOW_DEPTH);
+        answers.SizeDelta = new Vector2(ANSWER_SIZE.X, 3f * (ANSWER_SIZE.Y + SHADOW_DEPTH) + 2f * ANSWER_SPACING);
         answers.AnchoredPosition = new Vector2(0f, 190f + answers.SizeDelta.Y / 2f);
         var stack = answers.SceneObject.AddComponent<StackLayout>();
-        stack.Spacing = 16f;
+        stack.Spacing = ANSWER_SPACING;
         var view = canvas.AddComponent<SimulationChoiceButtonsView>();
         view.ChoiceButtonTemplate = AnswerTemplate(answers.SceneObject);
     }

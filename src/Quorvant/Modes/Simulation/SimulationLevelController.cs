@@ -16,8 +16,8 @@ public class SimulationLevelController : Behaviour
     private readonly SceneEvent _onLevelFail = new();
     [NonSerialized] private GameplayManager? _subscribed;
 
-    /// <summary>The controller of the level created last.</summary>
-    public static SimulationLevelController? Instance { get; private set; }
+    /// <summary>The controller of the level created last (forgotten only when the engine resets).</summary>
+    public static SimulationLevelController? Instance => SceneSingleton<SimulationLevelController>.Stored;
 
     /// <summary>The go-to step on this object that starts the dialogue; looked up at creation.</summary>
     public GoToSequenceStepIDEffect? Sequencer { get; private set; }
@@ -34,7 +34,7 @@ public class SimulationLevelController : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        SceneSingleton<SimulationLevelController>.Stored = this;
         Sequencer = GetComponent<GoToSequenceStepIDEffect>();
         _subscribed = GameplayManager.Instance;
         if (_subscribed is null) return;

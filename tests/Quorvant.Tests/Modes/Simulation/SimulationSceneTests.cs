@@ -3,6 +3,7 @@ using Quorvant.Engine;
 using Quorvant.Engine.Testing;
 using Quorvant.Game;
 using Quorvant.Game.Scenes;
+using Quorvant.Game.Scenes.Simulation;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Effects;
 using Quorvant.HypFramework.Levels;
@@ -46,22 +47,26 @@ public class SimulationSceneTests
     }
 
     [Fact]
-    public void EveryLevel_HasTwoOrThreeCharacters_AndADialogueWhoseEveryAnswerLeadsToAStepAndEveryPathEndsTheLevel()
+    public void EveryLevel_HasTwoOrThreeCharacters_AndADialogueWhoseEveryAnswerLeadsToAStepAndEveryPathEndsTheLevel_TheLevelsUsingEveryButtonMode()
     {
         using var harness = new EngineHarness();
         harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
         var levels = SceneManager.FindFirst<LevelManager>(true)!.LevelDataManager!.LevelData;
 
         Assert.True(levels.Count >= 8);
+        var modes = new HashSet<SimulationChoiceButton.ColorSchemeChangeMode>();
         foreach (var asset in levels)
         {
             var template = ((LevelDataTemplateSO)asset).LevelData.Template!;
+            modes.Add(template.GetComponent<AnswerColorMode>()!.Mode);
             Assert.InRange(template.GetComponentsInChildren<SimulationCharacter>(true).Length, 2, 3);
             var sequencer = template.GetComponent<GoToSequenceStepIDEffect>()!;
             var steps = sequencer.CompositeEffect!.SequenceEffectList;
             Assert.Same(steps[0], sequencer.SequenceEffectBase);
             DialogueWalk.AssertEveryPathEndsTheLevel(template.Name, steps);
         }
+
+        Assert.Equal(Enum.GetValues<SimulationChoiceButton.ColorSchemeChangeMode>().Length, modes.Count);
     }
 
     /// <summary>Waits until the question is fully shown (it takes clicks from then on), then clicks the named answer.</summary>

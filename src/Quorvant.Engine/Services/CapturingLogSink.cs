@@ -18,6 +18,18 @@ public sealed class CapturingLogSink : ILogSink
         }
     }
 
+    /// <summary>How many entries were written (without copying them).</summary>
+    public int Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _entries.Count;
+            }
+        }
+    }
+
     /// <summary>The messages of all entries, whatever their level, in order.</summary>
     public IReadOnlyList<string> Messages => Select(null);
 

@@ -80,7 +80,8 @@ public sealed class EngineHarness : IDisposable
 
     private void ThrowLoggedExceptions()
     {
-        if (!ThrowOnHookException) return;
+        // Only new entries are looked at, so a step that logs nothing copies nothing.
+        if (!ThrowOnHookException || LogSink.Count == _reportedExceptions) return;
         var entries = LogSink.Entries;
         for (; _reportedExceptions < entries.Count; _reportedExceptions++)
         {

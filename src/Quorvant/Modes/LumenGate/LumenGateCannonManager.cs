@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
 using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Movement;
 
 namespace Quorvant.Modes.LumenGate;
 
@@ -18,7 +20,7 @@ public class LumenGateCannonManager : GameplayBehaviourBase
     /// <summary><see cref="Setup"/> starts the firing routine.</summary>
     public bool Autofire = true;
 
-    /// <summary>The ball; every shot makes a new copy.</summary>
+    /// <summary>The ball; every shot takes a copy from the pool.</summary>
     public SceneObject? BallTemplate;
 
     /// <summary>Game seconds before the first shot.</summary>
@@ -71,11 +73,12 @@ public class LumenGateCannonManager : GameplayBehaviourBase
         CurrentBall = null;
     }
 
-    /// <summary>One shot: a new ball at the spawn point, made the current ball.</summary>
+    /// <summary>One shot: a ball from the pool at the spawn point (at the scene root), made the current ball.</summary>
     public void Fire()
     {
-        var ballObject = Instantiate(BallTemplate!, SpawnPositionTransform!.Position, Quaternion.Identity);
-        var ball = ballObject.GetComponent<LumenGateBall>()!;
+        var ballTransform = Pool.Instance.Spawn(BallTemplate!.Transform, SpawnPositionTransform!.Position, Quaternion.Identity, null, false);
+        MatchTemplateTrail(ballTransform.SceneObject);
+        var ball = ballTransform.GetComponent<LumenGateBall>()!;
         BallInstances.Add(ball);
         CurrentBall = ball;
         UsedBallCountThisLevel++;
@@ -97,13 +100,13 @@ public class LumenGateCannonManager : GameplayBehaviourBase
         ball.CustomDestroy(true);
     }
 
-    /// <summary>Removes every live ball; balls that were already removed from the scene are skipped.</summary>
+    /// <summary>Removes every ball in flight; balls that were already removed from the scene are skipped.</summary>
     public void ClearBalls()
     {
         for (int i = 0; i < BallInstances.Count; i++)
         {
             var ball = BallInstances[i];
-            if (ball.IsAlive()) ball.CustomDestroy(false);
+            if (ball.IsAlive() && ball.IsInFlight) ball.CustomDestroy(false);
         }
 
         BallInstances.Clear();
@@ -119,6 +122,19 @@ public class LumenGateCannonManager : GameplayBehaviourBase
     protected override void OnDestroy()
     {
         SceneSingleton<LumenGateCannonManager>.Release(this);
+    }
+
+    /// <summary>
+    /// The palette colours the template's trail; a ball reused from the pool takes the colours the template has now,
+    /// as a fresh copy would. They are copied only when they differ, so steady shots allocate nothing.
+    /// </summary>
+    private void MatchTemplateTrail(SceneObject ball)
+    {
+        var templateTrail = BallTemplate!.GetComponent<TrailRenderer>();
+        var trail = ball.GetComponent<TrailRenderer>();
+        if (templateTrail is null || trail is null) return;
+        if (trail.StartColor != templateTrail.StartColor || trail.EndColor != templateTrail.EndColor)
+            trail.ColorGradient = templateTrail.ColorGradient.Clone();
     }
 
     private IEnumerator SpawnCRT()

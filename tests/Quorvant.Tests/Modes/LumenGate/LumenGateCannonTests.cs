@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.HypFramework.Core;
 using Quorvant.Modes.LumenGate;
@@ -66,13 +67,13 @@ public class LumenGateCannonTests
         Assert.Equal(-50f, ball.MyRigidbody!.Velocity.Z, 0);
 
         harness.StepSeconds(2.95f);
-        Assert.True(ball.IsAlive());
+        Assert.True(ball.IsInFlight);
         Assert.Equal(-35f, ball.MyRigidbody.Velocity.Z, 0);
         Assert.Equal(0f, ball.MyRigidbody.Velocity.X, 3);
         Assert.Equal(0f, ball.MyRigidbody.Velocity.Y, 3);
 
         harness.StepSeconds(0.1f);
-        Assert.False(ball.IsAlive());
+        Assert.False(ball.IsInFlight);
         Assert.Equal(1, gameplayEnds);
         Assert.Empty(fixture.Cannon.BallInstances);
     }
@@ -93,14 +94,15 @@ public class LumenGateCannonTests
         // A custom-destroy trigger removes the middle ball; the cannon's list still holds it.
         balls[1].CustomDestroy(false);
         harness.Step();
-        Assert.False(balls[1].IsAlive());
+        Assert.False(balls[1].IsInFlight);
 
         fixture.Manager.GoToMenu();
         harness.Step();
 
         Assert.Empty(fixture.Cannon.BallInstances);
         Assert.Null(fixture.Cannon.CurrentBall);
-        Assert.All(balls, b => Assert.False(b.IsAlive()));
+        Assert.All(balls, b => Assert.False(b.IsInFlight));
+        Assert.Empty(harness.LogSink.Warnings);
         Assert.Equal(0, gameplayEnds);
         Assert.Empty(harness.LogSink.Errors);
     }
@@ -120,5 +122,45 @@ public class LumenGateCannonTests
 
         Assert.Equal(1, firstContacts);
         Assert.All(fixture.Glass.GlassInstances, g => Assert.False(g.GetComponent<Quorvant.Engine.Physics.Collider>()!.Enabled));
+    }
+
+    [Fact]
+    public void Fire_ReusesABallBackInThePool_AsAFreshCopyOfTheTemplate()
+    {
+        using var harness = new EngineHarness();
+        var fixture = new LumenGateFixture(harness) { Configure = f => f.BallTemplate.AddComponent<TrailRenderer>() };
+        // Two figures in the balls' line, front and back; the two beside it keep the level from being won.
+        fixture.Levels.Add(LumenGateFixture.Level(1, new GlassSpawnData(1.5f, ROW, 4, 0f)));
+        fixture.Load();
+        harness.Step();
+        int firstContacts = 0;
+        fixture.Cannon.OnBallCollidedFirstGlassEvent.AddListener(() => firstContacts++);
+        fixture.Play();
+        harness.StepSeconds(0.2f);
+
+        // The first ball hits the front figure and is taken off by a trigger; its timed end was still pending.
+        fixture.Cannon.Fire();
+        var first = fixture.Cannon.CurrentBall!;
+        Assert.True(harness.StepUntil(() => firstContacts == 1, 30));
+        first.CustomDestroy(false);
+        harness.StepSeconds(1f);
+        var templateTrail = fixture.BallTemplate.GetComponent<TrailRenderer>()!;
+        templateTrail.StartColor = new Color(1f, 0f, 0f);
+
+        fixture.Cannon.Fire();
+        var second = fixture.Cannon.CurrentBall!;
+        var trail = second.GetComponent<TrailRenderer>()!;
+        Assert.Same(first, second);
+        Assert.Equal(0, trail.PositionCount);
+        Assert.Equal(templateTrail.StartColor, trail.StartColor);
+        Assert.Equal(fixture.Cannon.SpawnPositionTransform!.Position, second.Transform.Position);
+        harness.Step();
+        Assert.Equal(-50f, second.MyRigidbody!.Velocity.Z, 0);
+
+        Assert.True(harness.StepUntil(() => firstContacts == 2, 30));
+        harness.StepSeconds(2.8f);
+        Assert.True(second.IsInFlight);
+        harness.StepSeconds(0.3f);
+        Assert.False(second.IsInFlight);
     }
 }

@@ -81,19 +81,24 @@ public partial class ParticleSystem
 
         Vector3 drift = VelocityOverLifetime.Enabled ? VelocityOverLifetime.Linear : Vector3.Zero;
         Vector3 gravityStep = pull * dt;
-        for (int i = _count - 1; i >= 0; i--)
+        // Locals, so the loop does not reload the fields after each write through the particle reference.
+        var particles = _particles;
+        int count = _count;
+        for (int i = count - 1; i >= 0; i--)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.RemainingLifetime -= dt;
             if (p.RemainingLifetime <= 0f || p.StartLifetime <= 0f)
             {
-                _particles[i] = _particles[--_count];
+                p = particles[--count];
                 continue;
             }
 
             p.Velocity += gravityStep;
             p.Position += (p.Velocity + drift) * dt;
         }
+
+        _count = count;
     }
 
     private void EmitOverTime(float dt)

@@ -223,8 +223,11 @@ public abstract class TweenBase
             Render(backward);
             if (IsKilled) return;
             Updated?.Invoke();
-            int steps = Math.Abs(LoopsDone(position, _complete) - LoopsDone(old, wasComplete));
-            for (int i = 0; i < steps; i++) StepCompleted?.Invoke();
+            if (StepCompleted is not null)
+            {
+                int steps = Math.Abs(LoopsDone(position, _complete) - LoopsDone(old, wasComplete));
+                for (int i = 0; i < steps; i++) StepCompleted?.Invoke();
+            }
         }
 
         if (reachesEnd)
@@ -252,8 +255,10 @@ public abstract class TweenBase
         }
         else
         {
-            loop = (int)MathF.Floor(_position / Duration);
-            local = (_position - loop * Duration) / Duration;
+            float loops = _position / Duration;
+            loop = (int)MathF.Floor(loops);
+            // In the first loop the local time is that same quotient; only later loops need a second division.
+            local = loop == 0 ? loops : (_position - loop * Duration) / Duration;
         }
 
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quorvant.Engine.Tweening;
 
 /// <summary>
@@ -56,12 +58,14 @@ internal sealed class TweenRunner : IFramePass
 
     public void Run()
     {
-        int count = _tweens.Count;
-        for (int i = 0; i < count; i++)
+        // Tweens made during the pass are appended after this snapshot; growing the list leaves it intact.
+        var tweens = CollectionsMarshal.AsSpan(_tweens);
+        float scaled = Time.DeltaTime;
+        float unscaled = Time.UnscaledDeltaTime;
+        for (int i = 0; i < tweens.Length; i++)
         {
-            var tween = _tweens[i];
-            if (tween.IsPlaying && !tween.IsKilled && tween.Parent is null)
-                tween.Advance(tween.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+            var tween = tweens[i];
+            if (tween.IsPlaying && !tween.IsKilled && tween.Parent is null) tween.Advance(tween.UseUnscaledTime ? unscaled : scaled);
         }
 
         int kept = 0;

@@ -315,6 +315,26 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void TweensMadeDuringThePass_AdvanceFromTheNextOne()
+    {
+        var made = new List<Tween<float>>();
+        float other = 0f;
+        // Enough new tweens to make the runner's list grow while the pass walks it.
+        Linear(duration: 0.25f).OnComplete(() =>
+        {
+            for (int i = 0; i < 40; i++) made.Add(Tweens.To(() => other, v => other = v, 1f, 1f).SetEase(Ease.Linear));
+        });
+
+        _harness.Step();
+        Assert.Equal(40, made.Count);
+        Assert.All(made, tween => Assert.Equal(0f, tween.Elapsed));
+
+        _harness.Step();
+        Assert.All(made, tween => Assert.Equal(0.25f, tween.Elapsed));
+        Assert.Equal(40, Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void SteadyTweenPasses_AllocateNothing()
     {
         for (int i = 0; i < 100; i++) Linear(duration: 100f).SetLoops(-1, LoopType.Yoyo);

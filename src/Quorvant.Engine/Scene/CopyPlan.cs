@@ -9,24 +9,39 @@ namespace Quorvant.Engine;
 /// <summary>
 /// How instantiation makes and fills a copy of one type, compiled once per type: a constructor call and one method
 /// that copies every field by the rules of <see cref="Instantiation"/>. Value fields are copied directly (no boxing);
-/// references to engine objects are remapped; every other reference goes through <see cref="InstanceMap.CopyField"/>.
+/// references to engine objects are remapped; lists and arrays of values or strings are copied by a direct call; every
+/// other reference goes through <see cref="InstanceMap.CopyField"/>.
 /// </summary>
 internal sealed class CopyPlan
 {
     private static readonly ConcurrentDictionary<Type, CopyPlan> _plans = new();
     private static readonly MethodInfo _remap = typeof(InstanceMap).GetMethod(nameof(InstanceMap.Remap))!;
     private static readonly MethodInfo _copyField = typeof(InstanceMap).GetMethod(nameof(InstanceMap.CopyField))!;
+    private static readonly MethodInfo _copyPlainList = typeof(InstanceMap).GetMethod(nameof(InstanceMap.CopyPlainList))!;
+    private static readonly MethodInfo _copyPlainArray = typeof(InstanceMap).GetMethod(nameof(InstanceMap.CopyPlainArray))!;
 
+    // The plan asked for last: copies of a hierarchy mostly repeat one type, and this skips the table.
+    private static CopyPlan? _last;
+
+    private readonly Type _type;
     private readonly Func<object> _create;
     private readonly Action<object, object, InstanceMap> _copyFields;
 
     private CopyPlan(Type type)
     {
+        _type = type;
         _create = CompileConstructor(type);
         _copyFields = CompileFieldCopy(type);
     }
 
-    public static CopyPlan For(Type type) => _plans.GetOrAdd(type, static t => new CopyPlan(t));
+    public static CopyPlan For(Type type)
+    {
+        var last = _last;
+        if (last is not null && last._type == type) return last;
+        last = _plans.GetOrAdd(type, static t => new CopyPlan(t));
+        _last = last;
+        return last;
+    }
 
     /// <summary>A new instance made by the parameterless constructor (fields left blank when there is none).</summary>
     public object Create() => _create();
@@ -75,18 +90,29 @@ internal sealed class CopyPlan
             }
             else
             {
+                var copyPlain = PlainListCopy(fieldType);
                 il.Emit(OpCodes.Ldarg_2);
                 il.Emit(OpCodes.Ldloc, source);
                 il.Emit(OpCodes.Ldfld, field);
                 il.Emit(OpCodes.Ldloc, target);
                 il.Emit(OpCodes.Ldfld, field);
-                il.Emit(OpCodes.Call, _copyField);
-                il.Emit(OpCodes.Castclass, fieldType);
+                il.Emit(OpCodes.Call, copyPlain ?? _copyField);
+                if (copyPlain is null) il.Emit(OpCodes.Castclass, fieldType);
             }
             il.Emit(OpCodes.Stfld, field);
         }
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<object, object, InstanceMap>>();
+    }
+
+    /// <summary>The direct copy for a field declared as a list or array of values or strings; null for other types.</summary>
+    private static MethodInfo? PlainListCopy(Type fieldType)
+    {
+        if (fieldType.IsArray && fieldType.GetArrayRank() == 1 && InstanceMap.IsPlain(fieldType.GetElementType()!))
+            return _copyPlainArray.MakeGenericMethod(fieldType.GetElementType()!);
+        if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>) && InstanceMap.IsPlain(fieldType.GetGenericArguments()[0]))
+            return _copyPlainList.MakeGenericMethod(fieldType.GetGenericArguments()[0]);
+        return null;
     }
 
     /// <summary>

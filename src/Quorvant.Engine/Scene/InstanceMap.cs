@@ -16,6 +16,7 @@ internal sealed class InstanceMap
     private static readonly MethodInfo _copyArray = typeof(InstanceMap).GetMethod(nameof(CopyArray), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     private readonly List<EngineObject> _sources = new();
+    private readonly List<(Component Source, CopyPlan Plan)> _components = new();
     private readonly Dictionary<object, object> _values = new(ReferenceEqualityComparer.Instance);
 
     public static InstanceMap Rent() => _pool.Count > 0 ? _pool.Pop() : new InstanceMap();
@@ -25,6 +26,7 @@ internal sealed class InstanceMap
     {
         foreach (var source in _sources) source.CopyTarget = null;
         _sources.Clear();
+        _components.Clear();
         _values.Clear();
         _pool.Push(this);
     }
@@ -32,10 +34,20 @@ internal sealed class InstanceMap
     /// <summary>The engine objects copied so far, in the order they were copied.</summary>
     public IReadOnlyList<EngineObject> Sources => _sources;
 
+    /// <summary>The copied components other than transforms, in the order they were copied, with their plans.</summary>
+    public IReadOnlyList<(Component Source, CopyPlan Plan)> Components => _components;
+
     public void Add(EngineObject source, EngineObject copy)
     {
         source.CopyTarget = copy;
         _sources.Add(source);
+    }
+
+    /// <summary>A component copy made by <paramref name="plan"/>, whose fields are filled once every copy exists.</summary>
+    public void AddComponent(Component source, Component copy, CopyPlan plan)
+    {
+        Add(source, copy);
+        _components.Add((source, plan));
     }
 
     /// <summary>The copy of an engine object inside the template; the object itself when it is outside (or an asset).</summary>
@@ -77,6 +89,31 @@ internal sealed class InstanceMap
         }
         if (_values.TryGetValue(value, out var alreadyCopied)) return alreadyCopied;
         return _valueCopiers.GetOrAdd(value.GetType(), ValueCopierFor)(value, this);
+    }
+
+    /// <summary>
+    /// A field declared as a list of values or strings: <see cref="CopyField"/> without its type tests. A value of a
+    /// type derived from the list takes the general way.
+    /// </summary>
+    public List<T>? CopyPlainList<T>(List<T>? value, List<T>? targetValue)
+    {
+        if (value is null) return null;
+        if (value.GetType() != typeof(List<T>)) return (List<T>?)CopyField(value, targetValue);
+        if (_values.TryGetValue(value, out var alreadyCopied)) return (List<T>)alreadyCopied;
+        var copy = new List<T>(value);
+        Note(value, copy);
+        return copy;
+    }
+
+    /// <summary>A field declared as an array of values or strings: <see cref="CopyField"/> without its type tests.</summary>
+    public T[]? CopyPlainArray<T>(T[]? value, T[]? targetValue)
+    {
+        if (value is null) return null;
+        if (value.GetType() != typeof(T[])) return (T[]?)CopyField(value, targetValue);
+        if (_values.TryGetValue(value, out var alreadyCopied)) return (T[])alreadyCopied;
+        var copy = (T[])value.Clone();
+        Note(value, copy);
+        return copy;
     }
 
     /// <summary>Notes a copied value before its contents are copied, so references back to it find the copy.</summary>
@@ -138,5 +175,7 @@ internal sealed class InstanceMap
     }
 
     /// <summary>Elements copied as they are: values and strings.</summary>
+    public static bool IsPlain(Type type) => type.IsValueType || type == typeof(string);
+
     private static bool IsPlain<T>() => typeof(T).IsValueType || typeof(T) == typeof(string);
 }

@@ -54,11 +54,11 @@ internal static class Instantiation
             if (position.HasValue) root.Transform.Position = position.Value;
             if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
 
-            var sources = map.Sources;
-            for (int i = 0; i < sources.Count; i++)
+            var components = map.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (sources[i] is Component component and not Transform)
-                    CopyPlan.For(component.GetType()).CopyFields(component, component.CopyTarget!, map);
+                var (component, plan) = components[i];
+                plan.CopyFields(component, component.CopyTarget!, map);
             }
             result = template.CopyTarget!;
         }
@@ -86,8 +86,8 @@ internal static class Instantiation
         {
             var component = components[i];
             if (component is Transform || component.IsDestroyed) continue;
-            var componentCopy = copy.AttachComponent((Component)CopyPlan.For(component.GetType()).Create());
-            map.Add(component, componentCopy);
+            var plan = CopyPlan.For(component.GetType());
+            map.AddComponent(component, copy.AttachComponent((Component)plan.Create()), plan);
         }
         var children = source.Transform.Children;
         for (int i = 0; i < children.Count; i++) CopyHierarchy(children[i].SceneObject, copy.Transform, map);

@@ -59,6 +59,19 @@ public sealed class InstantiationTests
         public void HitWith(int value) => Calls.Add($"{Name}.HitWith({value})");
     }
 
+    private sealed class FreshList : List<int>, IFreshOnInstantiate
+    {
+    }
+
+    private sealed class ValueLists : Behaviour
+    {
+        public List<int> Numbers = new();
+        public List<int> SameNumbers = new();
+        public string[] Names = Array.Empty<string>();
+        public int[]? Missing = { 1 };
+        public List<int> Fresh = new FreshList { 1 };
+    }
+
     private sealed class Marker : Behaviour
     {
         protected override void Awake() => Calls.Add($"{Name}.Awake");
@@ -142,6 +155,31 @@ public sealed class InstantiationTests
         Assert.Equal(2.5f, copy.Tuning!.Speed);
         Assert.Same(copyChild, copy.Tuning.Target);
         Assert.Same(child, holder.Tuning!.Target);
+    }
+
+    [Fact]
+    public void Instantiate_CopiesListsAndArraysOfValues_OncePerList_AndKeepsFreshOnes()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var template = new SceneObject("Values").AddComponent<ValueLists>();
+        template.Numbers = new List<int> { 4, 5 };
+        template.SameNumbers = template.Numbers;
+        template.Names = new[] { "a", "b" };
+        template.Missing = null;
+        template.Fresh = new FreshList { 9 };
+
+        var copy = EngineObject.Instantiate(template);
+
+        Assert.NotSame(template.Numbers, copy.Numbers);
+        Assert.Same(copy.Numbers, copy.SameNumbers);
+        Assert.Equal(new[] { 4, 5 }, copy.Numbers);
+        Assert.NotSame(template.Names, copy.Names);
+        Assert.Equal(new[] { "a", "b" }, copy.Names);
+        Assert.Null(copy.Missing);
+        Assert.Equal(new[] { 1 }, copy.Fresh);
+        copy.Numbers.Add(6);
+        Assert.Equal(new[] { 4, 5 }, template.Numbers);
     }
 
     [Fact]

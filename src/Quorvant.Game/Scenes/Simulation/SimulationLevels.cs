@@ -23,7 +23,7 @@ public static partial class SimulationLevels
 
     /// <summary>Where the camera stands for the whole scene, and what it looks at.</summary>
     public static readonly Vector3 WidePosition = new(0f, 1.65f, -5.2f);
-    public static readonly Vector3 WideLookAt = new(0f, 1.2f, 0f);
+    public static readonly Vector3 WideLookAt = new(0f, 1.35f, 0f);
     private static readonly Vector3 Left = new(-0.65f, 0f, 0f);
     private static readonly Vector3 Right = new(0.65f, 0f, 0f);
     private static readonly Vector3 Back = new(0f, 0f, 0.9f);

@@ -2,7 +2,9 @@ using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 using Quorvant.Game.Scenes.Shared;
+using Quorvant.Game.Scenes.Shared.Humanoid;
 using Quorvant.Game.Scenes.Simulation;
+using Quorvant.HypFramework.UI;
 using Quorvant.Modes.Simulation;
 
 namespace Quorvant.Game.Scenes;
@@ -26,6 +28,7 @@ public static class SimulationScene
         templates.SetActive(false);
         var cast = SimulationCast.Create();
         var game = TemplateGameStage.Create("Simulation", "Listen, then pick an answer", SimulationLevels.Create(templates, cast).ToList());
+        MenuCast(game, cast);
         var main = new SceneObject("SimulationMainController").AddComponent<SimulationMainController>();
         var views = SimulationInterface.Create();
         game.GameplayManager.GameplayBehaviourList.Add(main);
@@ -38,6 +41,20 @@ public static class SimulationScene
             scripted.AnswerIndex = answer;
             scripted.StartState = game.States.Setup;
         }
+    }
+
+    /// <summary>Two characters greeting the player in the menu, hidden once a level starts.</summary>
+    private static void MenuCast(TemplateGameStage game, SimulationCast cast)
+    {
+        var menuCast = new SceneObject("Menu Cast");
+        cast.Character(menuCast, "Greeter", new Vector3(-0.55f, 0f, 0f), 160f, HumanoidColors.Default with { Shirt = new Color(0.85f, 0.4f, 0.2f) },
+            Color.Black, cast.Wave, cast.Happy);
+        cast.Character(menuCast, "Talker", new Vector3(0.55f, 0f, 0f), 200f, HumanoidColors.Default with { Shirt = new Color(0.2f, 0.5f, 0.45f) },
+            Color.Black, cast.Talk, cast.Smug);
+        var shownInMenu = new GameplayView.UIObjectPerStateData();
+        shownInMenu.StateList.Add(game.States.Menu);
+        shownInMenu.GoList.Add(menuCast);
+        new SceneObject("Menu Scenery").AddComponent<GameplayView>().UIObjectsPerStateList.Add(shownInMenu);
     }
 
     /// <summary>A room: floor, back wall and a window of light; the main camera carries the mode's camera.</summary>

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Quorvant.Engine;
+using Quorvant.Engine.Rendering;
+using Quorvant.Engine.Testing;
+using Quorvant.Game;
+using Quorvant.Game.Scenes;
+using Quorvant.HypFramework.Core;
+using Quorvant.HypFramework.Levels;
+using Quorvant.Modes.BlastBrawl;
+using static Quorvant.Tests.Modes.BlastBrawl.BlastBrawlFixture;
+
+namespace Quorvant.Tests.Modes.BlastBrawl;
+
+/// <summary>Plays the executable's duel scene as a player would, with the mouse: the menu's tap, drags that aim, releases that fire.</summary>
+public class BlastBrawlSceneTests
+{
+    private static readonly Vector2 DRAG_START = new(270f, 420f);
+
+    private static void LoadScene(EngineHarness harness)
+    {
+        SceneCatalog.RegisterWithSceneManager();
+        SceneManager.LoadScene(BlastBrawlScene.NAME);
+        harness.Step(2);
+    }
+
+    /// <summary>Drags a full knob's range from the screen's middle towards the opponent (as the screen shows it) and lets go.</summary>
+    private static void DragAtTheOpponent(EngineHarness harness)
+    {
+        var camera = Camera.Main!;
+        var from = camera.WorldToScreenPoint(Player.Transform.Position);
+        var to = camera.WorldToScreenPoint(Enemy.Transform.Position);
+        var direction = Vectors.Normalized(new Vector2(to.X - from.X, to.Y - from.Y));
+        harness.InputSource.MousePosition = DRAG_START;
+        harness.InputSource.PressMouseButton(0);
+        harness.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            harness.InputSource.MousePosition = DRAG_START + direction * (30f * i);
+            harness.Step();
+        }
+
+        harness.InputSource.ReleaseMouseButton(0);
+        harness.Step();
+    }
+
+    [Fact]
+    public void Scene_IsListed()
+    {
+        Assert.Contains(BlastBrawlScene.NAME, SceneCatalog.Names);
+    }
+
+    [Fact]
+    public void Menu_ShowsAnArena_WithBothDuellistsStandingStill()
+    {
+        using var harness = new EngineHarness();
+        LoadScene(harness);
+
+        var controller = BlastBrawl_GameController.Instance!;
+        Assert.True(controller.MenuArena!.ActiveInHierarchy);
+        Assert.Null(BlastBrawl_PlayerController.Instance);
+        var bodies = controller.MenuArena.GetComponentsInChildren<BlastBrawl_CharacterController>();
+        Assert.Equal(2, bodies.Length);
+        Assert.All(bodies, body => Assert.True(body.Body.IsKinematic));
+    }
+
+    [Fact]
+    public void ArenaZero_IsWonWithDragsAtTheOpponent_AndTheNextLevelIsStored()
+    {
+        using var harness = new EngineHarness(seed: 7);
+        LoadScene(harness);
+        ScenePlayer.Click(harness, "TAP TO PLAYButton");
+        harness.Step();
+        Assert.Equal(0, LevelManager.Instance!.CurrentLevelIndex);
+        var gameplay = GameplayManager.Instance!;
+
+        float start = Time.GameTime;
+        while (gameplay.IsInGameplay && Time.GameTime - start < 60f)
+        {
+            DragAtTheOpponent(harness);
+            harness.StepUntil(() => !gameplay.IsInGameplay || Player.CanFire, 180);
+        }
+
+        Assert.True(gameplay.IsGameWon, "won: player " + Player.Health + ", opponent " + Enemy.Health);
+        Assert.True(Enemy.Health <= 0f);
+        Assert.True(Player.Health > 0f);
+
+        Assert.True(harness.StepUntil(() => SceneManager.FindObject("TAP TO CONTINUEButton")?.ActiveInHierarchy == true, 300));
+        ScenePlayer.Click(harness, "TAP TO CONTINUEButton");
+        Assert.True(harness.StepUntil(() => gameplay.IsInGameplay, 600));
+        Assert.Equal(1, Preferences.GetInt(LevelManager.PPKey_CurrentLevel));
+    }
+
+    [Fact]
+    public void ADuelWithoutInput_IsLost_AndTheLevelStays()
+    {
+        using var harness = new EngineHarness(seed: 3);
+        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, 1);
+        LoadScene(harness);
+        ScenePlayer.Click(harness, "TAP TO PLAYButton");
+        var gameplay = GameplayManager.Instance!;
+
+        Assert.True(harness.StepUntil(() => !gameplay.IsInGameplay, 60 * 120), "the opponent wins in two minutes");
+
+        Assert.True(gameplay.IsGameLost);
+        Assert.True(Player.Health <= 0f);
+        Assert.True(Enemy.Health > 0f);
+        Assert.Equal(1, Preferences.GetInt(LevelManager.PPKey_CurrentLevel));
+    }
+}

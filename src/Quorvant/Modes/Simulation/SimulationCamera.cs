@@ -52,11 +52,9 @@ public class SimulationCamera : GameplayBehaviourBase
     {
         _initialPosition = Transform.Position;
         _initialRotation = Transform.Rotation;
-        float t = 0f;
-        while (t < duration)
+        foreach (float share in SimulationTiming.Shares(duration))
         {
-            t += Time.DeltaTime;
-            float a = EngineMath.Clamp01(curve.Evaluate(t / duration));
+            float a = EngineMath.Clamp01(curve.Evaluate(share));
             Transform.SetPositionAndRotation(Vector3.Lerp(_initialPosition, targetPosition, a), Rotations.Slerp(_initialRotation, targetRotation, a));
             yield return null;
         }

@@ -70,11 +70,9 @@ public class SimulationCharacter : Behaviour
     private IEnumerator SlideRoutine(Vector3 target, float duration)
     {
         var start = Transform.Position;
-        float t = 0f;
-        while (t < duration)
+        foreach (float share in SimulationTiming.Shares(duration))
         {
-            t += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(start, target, EngineMath.Clamp01(t / duration));
+            Transform.Position = Vector3.Lerp(start, target, share);
             yield return null;
         }
 
@@ -85,11 +83,9 @@ public class SimulationCharacter : Behaviour
     private IEnumerator TurnRoutine(Quaternion target, float duration)
     {
         var start = Transform.Rotation;
-        float t = 0f;
-        while (t < duration)
+        foreach (float share in SimulationTiming.Shares(duration))
         {
-            t += Time.DeltaTime;
-            Transform.Rotation = Rotations.Slerp(start, target, EngineMath.Clamp01(t / duration));
+            Transform.Rotation = Rotations.Slerp(start, target, share);
             yield return null;
         }
 

@@ -80,11 +80,9 @@ public abstract class SimulationView : Behaviour
     {
         var group = Group;
         group.Alpha = initialValue;
-        float t = 0f;
-        while (t < duration)
+        foreach (float share in SimulationTiming.Shares(duration))
         {
-            t += Time.DeltaTime;
-            group.Alpha = EngineMath.Lerp(initialValue, targetValue, t / duration);
+            group.Alpha = EngineMath.Lerp(initialValue, targetValue, share);
             yield return null;
         }
 

@@ -29,8 +29,11 @@ public class SimulationSceneTests
         using var harness = new EngineHarness();
         harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
         harness.Step();
+        var menuCast = SceneManager.FindObject("Menu Cast")!;
+        Assert.True(menuCast.ActiveSelf);
         Tap(harness, MIDDLE);
         Assert.True(GameplayManager.Instance!.IsInGameplay);
+        Assert.False(menuCast.ActiveSelf);
         Assert.Equal("Level 1", SceneManager.FindFirst<SimulationMainController>()!.CurrentLevel!.SceneObject.Name);
 
         Answer(harness, "Answer 0");

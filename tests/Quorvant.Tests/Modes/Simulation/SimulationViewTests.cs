@@ -180,4 +180,26 @@ public class SimulationViewTests
         speaker.SpeechColor = new Color(0f, 0f, 0f, 1f);
         Assert.Contains("<color=#000000FF>", SimulationSpeechBubbleView.Format("", speaker));
     }
+
+    [Theory]
+    [InlineData(SimulationSpeechBubbleView.ArrowDirection.Left, true, false)]
+    [InlineData(SimulationSpeechBubbleView.ArrowDirection.Right, false, true)]
+    [InlineData(SimulationSpeechBubbleView.ArrowDirection.None, false, false)]
+    [InlineData((SimulationSpeechBubbleView.ArrowDirection)7, false, false)]
+    public void SpeechBubble_ShowsTheArrowOnTheSideAsked_AndSkipsAMissingOne(SimulationSpeechBubbleView.ArrowDirection direction, bool left, bool right)
+    {
+        using var f = new SimulationFixture();
+        var arrowLeft = new SceneObject("Arrow Left", f.Bubble.Transform);
+        var arrowRight = new SceneObject("Arrow Right", f.Bubble.Transform);
+        f.Bubble.ArrowLeft = arrowLeft;
+        f.Bubble.ArrowRight = arrowRight;
+
+        f.Bubble.ShowArrow(direction);
+        Assert.Equal(left, arrowLeft.ActiveSelf);
+        Assert.Equal(right, arrowRight.ActiveSelf);
+
+        f.Bubble.ArrowRight = null;
+        f.Bubble.ShowArrow(SimulationSpeechBubbleView.ArrowDirection.Right);
+        Assert.False(arrowLeft.ActiveSelf);
+    }
 }

@@ -25,6 +25,9 @@ public static class InterfaceScene
     /// <summary>The resource path of the table of player names per country.</summary>
     public const string COUNTRY_TABLE = "Countries/names";
 
+    private const float BUTTON_MARGIN = 8f;
+    private const float MARKER_HEIGHT = 0.42f;
+
     private static readonly Color BACKGROUND = new(0.08f, 0.09f, 0.14f);
     private static readonly Color TEXT = new(0.95f, 0.96f, 1f);
     private static readonly Color DIM = new(0.68f, 0.72f, 0.85f);
@@ -114,11 +117,12 @@ public static class InterfaceScene
         var panel = panelObject.AddComponent<Canvas>();
         panel.OverrideSorting = true;
         panel.SortOrder = 10;
-        var back = InterfaceParts.Image(panelObject, "Back", new Vector2(60f, 200f), new Vector2(380f, 140f), new Color(0.12f, 0.13f, 0.2f, 0.97f));
-        var sound = LocalizedButton(back.SceneObject, "sound_on", new Vector2(0f, 32f), new Vector2(340f, 48f), 22f).SceneObject.AddComponent<GameplaySettingsVolumeView>();
+        // Opaque, and right of the haptics toggle, which stays in sight.
+        var back = InterfaceParts.Image(panelObject, "Back", new Vector2(95f, 200f), new Vector2(340f, 140f), new Color(0.12f, 0.13f, 0.2f));
+        var sound = LocalizedButton(back.SceneObject, "sound_on", new Vector2(0f, 32f), new Vector2(300f, 48f), 22f).SceneObject.AddComponent<GameplaySettingsVolumeView>();
         sound.VolumeText = sound.GetComponentInChildren<RichTextLabel>();
         (sound.VolumeTextOn, sound.VolumeTextOff) = ("sound_on", "sound_off");
-        var vibration = LocalizedButton(back.SceneObject, "vibration_on", new Vector2(0f, -32f), new Vector2(340f, 48f), 22f).SceneObject.AddComponent<GameplaySettingsVibrationView>();
+        var vibration = LocalizedButton(back.SceneObject, "vibration_on", new Vector2(0f, -32f), new Vector2(300f, 48f), 22f).SceneObject.AddComponent<GameplaySettingsVibrationView>();
         vibration.VibrationText = vibration.GetComponentInChildren<RichTextLabel>();
         (vibration.VibrationTextOn, vibration.VibrationTextOff) = ("vibration_on", "vibration_off");
         return panel;
@@ -227,7 +231,8 @@ public static class InterfaceScene
         {
             float x = -170f + 170f * i;
             flags.Add(InterfaceParts.Image(row, "Flag" + i, new Vector2(x - 50f, -28f), new Vector2(30f, 20f), Color.White));
-            var name = InterfaceParts.Label(row, "Player" + i, new Vector2(x + 16f, -28f), new Vector2(110f, 30f), 21f, TEXT);
+            // The name starts a little right of its flag's edge (x - 35).
+            var name = InterfaceParts.Label(row, "Player" + i, new Vector2(x + 27f, -28f), new Vector2(110f, 30f), 21f, TEXT);
             name.Alignment = TextAlignment.MiddleLeft;
             names.Add(name);
         }
@@ -243,10 +248,12 @@ public static class InterfaceScene
         {
             var (type, color, key) = shapes[i];
             var shape = ShapeParts.Primitive(key, type, new Vector3(-1.4f + 1.4f * i, -3.3f, 0f), ShapeParts.Lit(color, 0.6f));
-            shape.Transform.LocalScale = new Vector3(0.38f, 0.38f, 0.38f);
+            // The cylinder primitive is two units tall: at half height it stands as tall as the others, under its marker.
+            shape.Transform.LocalScale = type == PrimitiveType.Cylinder ? new Vector3(0.38f, 0.19f, 0.38f) : new Vector3(0.38f);
             shape.AddComponent<Spin>();
             var anchor = new SceneObject("MarkerAnchor", shape.Transform);
-            anchor.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+            // The marker stands the same height above every shape's centre, whatever the shape's scale.
+            anchor.Transform.LocalPosition = new Vector3(0f, MARKER_HEIGHT / shape.Transform.LocalScale.Y, 0f);
             var marker = Localized(canvas.SceneObject, key, Vector2.Zero, new Vector2(130f, 26f), 18f, TEXT);
             marker.SceneObject.Name = key + "Marker";
             var follow = marker.SceneObject.AddComponent<TransformFollowInScreenSpace>();
@@ -304,8 +311,10 @@ public static class InterfaceScene
     {
         var image = InterfaceParts.Image(parent, key + "Button", position, size, PANEL);
         var button = image.SceneObject.AddComponent<Button>();
-        var label = Localized(image.SceneObject, key, Vector2.Zero, size, fontSize, TEXT);
+        // One line inside a margin: a long translation is drawn smaller rather than wrapped onto the edge.
+        var label = InterfaceParts.OnOneLine(Localized(image.SceneObject, key, Vector2.Zero, size, fontSize, TEXT));
         label.RectLayout.StretchToParent();
+        label.RectLayout.SizeDelta = new Vector2(-BUTTON_MARGIN * 2f, 0f);
         label.Bold = true;
         return button;
     }

@@ -529,8 +529,10 @@ public static class LumenGateScene
         play.OnClick.AddBinding(states.Setup, nameof(State.ChangeToThisState));
         menu.AddComponent<TapToPlay>().Reset();
 
-        // Play: the ball count against par, a hint, pause.
-        var balls = Top(InterfaceParts.Label(hud, "BALLS 0 / PAR 0", new Vector2(0f, -266f), new Vector2(320f, 30f), 22f, DIM_TEXT));
+        // Play: the ball count against par (top right, out of the way of the balls and the "+N" texts rising up the middle), a hint, pause.
+        var balls = InterfaceParts.OnOneLine(InterfaceParts.Label(hud, "BALLS 0 / PAR 0", new Vector2(-105f, -52f), new Vector2(190f, 30f), 22f, DIM_TEXT));
+        balls.RectLayout.AnchorMin = balls.RectLayout.AnchorMax = new Vector2(1f, 1f);
+        balls.Alignment = TextAlignment.MiddleRight;
         hud.AddComponent<BallCountLabel>().Label = balls;
         var hint = LocalizationParts.Localize(InterfaceParts.Label(hud, "Drag sideways to turn the rings", new Vector2(0f, 24f), new Vector2(460f, 30f), 22f, DIM_TEXT));
         hint.RectLayout.AnchorMin = hint.RectLayout.AnchorMax = new Vector2(0.5f, 0f);

@@ -28,6 +28,8 @@ public static class PathsScene
         BuildRoad();
         BuildTube();
         BuildHills();
+        LocalizationParts.Manager();
+        LocalizationParts.Heading("Paths", "Cars on a Bezier road, balls on a tube and hills");
     }
 
     private static void BuildRoad()

@@ -41,6 +41,8 @@ public static class PhysicsDemoScene
         BuildExplosion(new Vector3(-3f, 0f, 1.5f), director);
         BuildSeesaw(new Vector3(3.6f, 0f, 1.5f));
         BuildHealthDummy(new Vector3(-2.4f, 0f, -3.2f));
+        LocalizationParts.Manager();
+        LocalizationParts.Heading("Physics", "A cannon, an explosion, a seesaw, a hazard pad");
     }
 
     /// <summary>A pyramid of crates, four at the bottom; returns the point the cannon aims at.</summary>

@@ -50,6 +50,8 @@ public static class SpawnersScene
         BuildRouteAndPatrol();
         BuildProps(camera);
         BuildEdgeMarkers(director, camera);
+        LocalizationParts.Manager();
+        LocalizationParts.Heading("Spawners", "Click the ground to send the agent there");
     }
 
     private static void BuildNavigationLevel(SpawnersDirector director)

@@ -17,6 +17,9 @@ public static class BenchParts
     private static readonly Color BUTTON = new(0.25f, 0.3f, 0.55f);
     private static readonly Color ACCENT = new(1f, 0.62f, 0.25f);
 
+    // Deeper than the accent: lit and glowing, a marker of this colour still reads as the orange the captions name.
+    private static readonly Color ORANGE_MARKER = new(1f, 0.32f, 0.05f);
+
     /// <summary>Adds a page named <paramref name="name"/>; <paramref name="build"/> fills its world root and its interface root.</summary>
     public static void AddPage(BenchPicker picker, Canvas canvas, string name, Action<SceneObject, SceneObject> build)
     {
@@ -56,7 +59,7 @@ public static class BenchParts
         var a = Marker(world, "A", new Vector3(-2.5f, 0f, 0f), new Color(0.3f, 0.8f, 1f), 0.5f);
         var b = Marker(world, "B", new Vector3(2.5f, 0f, 0f), new Color(0.3f, 1f, 0.5f), 0.5f);
         var p = Marker(world, "P", new Vector3(0.5f, 0f, 2.5f), new Color(1f, 0.4f, 0.7f), 0.4f);
-        var closest = Marker(world, "Closest", Vector3.Zero, ACCENT, 0.3f);
+        var closest = Marker(world, "Closest", Vector3.Zero, ORANGE_MARKER, 0.3f);
         var wall = ShapeParts.Primitive("Wall", PrimitiveType.Cube, new Vector3(1.2f, 1f, 0f), ShapeParts.Lit(new Color(0.6f, 0.6f, 0.7f), 0.3f), world.Transform);
         wall.Transform.LocalScale = new Vector3(0.4f, 2f, 3f);
         wall.AddComponent<BoxCollider>();
@@ -104,7 +107,7 @@ public static class BenchParts
         ps.Main.GravityModifier = 0.4f;
         ps.Main.MaxParticles = 500;
         ps.Shape.Enabled = true;
-        var target = Marker(world, "Target", new Vector3(0f, 2f, 0f), ACCENT, 0.4f);
+        var target = Marker(world, "Target", new Vector3(0f, 2f, 0f), ORANGE_MARKER, 0.4f);
         var killer = world.AddComponent<DebugTestKillParticlesInProximityController>();
         killer.PS = ps;
         killer.TargetTransform = target;

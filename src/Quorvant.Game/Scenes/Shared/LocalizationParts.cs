@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Platform;
 using Quorvant.Engine.UI;
@@ -15,6 +16,9 @@ public static class LocalizationParts
 {
     public const string LANGUAGE_VARIABLE = "QUORVANT_LANGUAGE";
     public const string RESOURCES_FOLDER = "Localization_Quorvant/";
+
+    private static readonly Color HEADING_INK = new(0.12f, 0.16f, 0.24f);
+    private static readonly Color HEADING_BAND = new(1f, 1f, 1f, 0.45f);
 
     private const string SANS = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string SANS_BOLD = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
@@ -43,6 +47,19 @@ public static class LocalizationParts
         var assign = label.SceneObject.AddComponent<LocalizationUITextAssign>();
         assign.ContentKey = label.Text;
         return label;
+    }
+
+    /// <summary>
+    /// A scene's title and a one-line hint under it along the top of the screen, in the current language, in dark ink
+    /// on a pale band.
+    /// </summary>
+    public static void Heading(string title, string hint)
+    {
+        var canvas = new SceneObject("Heading").AddComponent<Canvas>();
+        // A pale band keeps the ink readable over whatever the scene shows up there.
+        InterfaceParts.Image(canvas.SceneObject, "Band", new Vector2(0f, 422f), new Vector2(540f, 116f), HEADING_BAND).RaycastTarget = false;
+        Localize(InterfaceParts.Title(canvas.SceneObject, title, new Vector2(0f, 440f), 40f, HEADING_INK));
+        Localize(InterfaceParts.OnOneLine(InterfaceParts.Label(canvas.SceneObject, hint, new Vector2(0f, 400f), new Vector2(520f, 30f), 18f, HEADING_INK with { A = 0.85f })));
     }
 
     /// <summary>Shows the text of the button's label in the current language (see <see cref="Localize{T}"/>).</summary>

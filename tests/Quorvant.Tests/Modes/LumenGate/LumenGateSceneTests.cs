@@ -5,6 +5,7 @@ using Quorvant.Engine.Testing;
 using Quorvant.Engine.UI;
 using Quorvant.Game;
 using Quorvant.Game.Scenes;
+using Quorvant.Game.Scenes.LumenGate;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Economy;
 using Quorvant.HypFramework.Levels;
@@ -98,6 +99,22 @@ public class LumenGateSceneTests
             Assert.InRange(viewport.X, 0f, 1f);
             Assert.InRange(viewport.Y, 0f, 1f);
         }
+    }
+
+    [Fact]
+    public void BallCount_StandsAboveWhereThePointsTextsRise()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        harness.Step(2);
+        Tap(harness, EMPTY_SPOT);
+        harness.Step(2);
+
+        var balls = SceneManager.FindFirst<BallCountLabel>()!.Label!.RectLayout.ScreenRect;
+        var target = SceneManager.FindObject("Points Target")!.GetComponent<RectLayout>()!.ScreenRect.Center;
+        var points = SceneManager.FindAll<Transform>(includeInactive: true).First(t => t.Name == "Points Text").SceneObject.GetComponent<RectLayout>()!;
+        float highestPointsEdge = target.Y + points.SizeDelta.Y / 2f;
+        Assert.True(balls.YMin > highestPointsEdge, $"the ball count {balls} is crossed by the points texts rising to {highestPointsEdge}");
     }
 
     [Fact]

@@ -68,8 +68,9 @@ public static class BlastBrawlInterface
         controller.EnemyHP = Bar(hud, "Enemy Health", "ENEMY", new Vector2(130f, -110f), ENEMY_BAR, top: true);
         controller.WeaponHeat = Bar(hud, "Weapon Heat", "HEAT", new Vector2(0f, 70f), HEAT_BAR, top: false);
         controller.WeaponHeat.FillAmount = 0f;
-        var heatText = InterfaceParts.Label(controller.WeaponHeat.SceneObject, "0%", Vector2.Zero, new Vector2(220f, 30f), 20f, new Color(0.1f, 0.1f, 0.1f));
+        var heatText = InterfaceParts.Label(controller.WeaponHeat.SceneObject, "0%", Vector2.Zero, new Vector2(220f, 30f), 20f, TEXT);
         heatText.Bold = true;
+        heatText.SceneObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.9f);
         controller.WeaponHeatText = heatText;
         hud.AddComponent<HeatBarVisibility>().HeatBar = controller.WeaponHeat.Transform.Parent!.Parent!.SceneObject;
 
@@ -186,7 +187,7 @@ public static class BlastBrawlInterface
     /// <summary>A five-pointed star.</summary>
     private static bool Star(float u, float v)
     {
-        float angle = MathF.Atan2(v, u) + MathF.PI / 2f;
+        float angle = MathF.Atan2(v, u) - MathF.PI / 2f + MathF.Tau;
         float r = MathF.Sqrt(u * u + v * v);
         float spike = MathF.Abs(((angle / (MathF.Tau / 5f)) % 1f + 1f) % 1f - 0.5f) * 2f;
         return r <= 0.45f + 0.5f * spike;

@@ -10,7 +10,8 @@ namespace Quorvant.Modes.BlastBrawl;
 /// it has, by an impulse of (r − d) × <see cref="ForcePerUnit"/>, d being the distance to the body's object; a duellist's
 /// root also takes (r − d) / r of its side's damage. Past the radius (r − d &lt; 0) nothing is pulled or healed: both are
 /// clamped at 0. With <see cref="ShieldingWalls"/> a wall on the line to the body shields it completely; with
-/// <see cref="ShatterGlass"/> glass walls in the sphere shatter.
+/// <see cref="ShatterGlass"/> glass walls in the sphere shatter. The damage comes after every push, the opponent's
+/// first: a bomb that would kill both duellists wins the duel for the player.
 /// </summary>
 public readonly struct BlastBrawlBlast
 {
@@ -46,6 +47,10 @@ public readonly struct BlastBrawlBlast
     {
         int count = Physics.OverlapSphereNonAlloc(Centre, Radius, _hits);
         _pushed.Clear();
+        BlastBrawl_PlayerController? player = null;
+        BlastBrawl_EnemyController? enemy = null;
+        float playerDamage = 0f;
+        float enemyDamage = 0f;
         for (int i = 0; i < count; i++)
         {
             var collider = _hits[i];
@@ -66,24 +71,25 @@ public readonly struct BlastBrawlBlast
 
             float distance = Vector3.Distance(Centre, bodyPosition);
             body.AddExplosionForce(Push(Radius, distance, ForcePerUnit), Centre, 0f, 0f, ForceMode.Impulse);
-            HurtDuellist(body.SceneObject, distance);
+
+            // A duellist at the rim or beyond takes no damage (and is not stopped by a hurt).
+            if (distance >= Radius) continue;
+            var root = body.SceneObject;
+            if (PlayerDamage > 0f && root.CompareTag(BlastBrawlTags.PLAYER) && root.GetComponent<BlastBrawl_PlayerController>() is { } hitPlayer)
+            {
+                player = hitPlayer;
+                playerDamage = Damage(Radius, distance, PlayerDamage);
+            }
+            else if (EnemyDamage > 0f && root.CompareTag(BlastBrawlTags.ENEMY) && root.GetComponent<BlastBrawl_EnemyController>() is { } hitEnemy)
+            {
+                enemy = hitEnemy;
+                enemyDamage = Damage(Radius, distance, EnemyDamage);
+            }
         }
 
         _pushed.Clear();
-    }
-
-    /// <summary>A duellist's root in reach takes its side's damage; one at the rim or beyond takes none (and is not stopped by a hurt).</summary>
-    private void HurtDuellist(SceneObject target, float distance)
-    {
-        if (distance >= Radius) return;
-        if (PlayerDamage > 0f && target.CompareTag(BlastBrawlTags.PLAYER) && target.GetComponent<BlastBrawl_PlayerController>() is { } player)
-        {
-            player.TakeDamage(Damage(Radius, distance, PlayerDamage));
-        }
-        else if (EnemyDamage > 0f && target.CompareTag(BlastBrawlTags.ENEMY) && target.GetComponent<BlastBrawl_EnemyController>() is { } enemy)
-        {
-            enemy.TakeDamage(Damage(Radius, distance, EnemyDamage));
-        }
+        enemy?.TakeDamage(enemyDamage);
+        player?.TakeDamage(playerDamage);
     }
 
     private static bool IsSkipped(string tag) => tag == BlastBrawlTags.RAGDOLL || tag == BlastBrawlTags.TRAP || BlastBrawlTags.IsProjectile(tag);

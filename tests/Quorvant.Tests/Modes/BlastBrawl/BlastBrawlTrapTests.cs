@@ -234,4 +234,18 @@ public class BlastBrawlTrapTests
         harness.StepSeconds(BlastBrawl_GlassController.SHARD_LIFETIME + 0.1f);
         Assert.Equal(0, glass.Transform.ChildCount);
     }
+
+    [Fact]
+    public void ABombThatWouldKillBoth_WinsTheDuelForThePlayer()
+    {
+        using var harness = new EngineHarness();
+        var fixture = Duel(harness, (root, parts) => parts.Bomb(root, 0f, RootY), playerX: -1.2f, enemyX: 1.2f);
+        Player.Health = 5f;
+        Enemy.Health = 5f;
+
+        LiveTrap().BombEffect(Player.GetComponent<Collider>());
+
+        Assert.True(fixture.Gameplay.IsGameWon);
+        Assert.True(Enemy.Health <= 0f);
+    }
 }

@@ -6,7 +6,8 @@ namespace Quorvant.Engine.Rendering;
 /// Builds the basic shapes as new meshes with normals and UVs, every triangle facing outwards. Sizes, centred on the
 /// origin: cube 1 unit; sphere 1 unit across; cylinder and capsule 2 units tall (along y) and 1 across; plane
 /// 10 × 10 units in the xz plane facing up (+y); quad 1 × 1 unit in the xy plane facing back (−z, towards a camera
-/// in front of it that looks along +z).
+/// in front of it that looks along +z). Spheres and capsules are 24 segments around and 16 rings from pole to pole
+/// unless built with another detail (fewer for small parts, which look the same with less to draw).
 /// </summary>
 public static class PrimitiveMeshes
 {
@@ -44,10 +45,12 @@ public static class PrimitiveMeshes
         return builder.Build("Cube");
     }
 
-    public static Mesh CreateSphere()
+    /// <summary>A sphere of <paramref name="segments"/> around (at least 3) and <paramref name="rings"/> from pole to pole (at least 2).</summary>
+    public static Mesh CreateSphere(int segments = ROUND_SEGMENTS, int rings = SPHERE_RINGS)
     {
+        CheckDetail(segments, rings);
         var builder = new Builder();
-        AddSphereBand(builder, Vector3.Zero, 0, SPHERE_RINGS, SPHERE_RINGS, 1f, 0f);
+        AddSphereBand(builder, Vector3.Zero, 0, rings, rings, segments, 1f, 0f);
         return builder.Build("Sphere");
     }
 
@@ -75,24 +78,34 @@ public static class PrimitiveMeshes
         return builder.Build("Cylinder");
     }
 
-    public static Mesh CreateCapsule()
+    /// <summary>
+    /// A capsule of <paramref name="segments"/> around (at least 3) and <paramref name="rings"/> over its two end caps
+    /// together (an even number, at least 2).
+    /// </summary>
+    public static Mesh CreateCapsule(int segments = ROUND_SEGMENTS, int rings = SPHERE_RINGS)
     {
-        var builder = new Builder();
-        int half = SPHERE_RINGS / 2;
-        // Top hemisphere around y = 0.5, a straight band, bottom hemisphere around y = −0.5.
-        AddSphereBand(builder, new Vector3(0f, 0.5f, 0f), 0, half, SPHERE_RINGS, 1f, 0.75f);
-        AddSphereBand(builder, new Vector3(0f, -0.5f, 0f), half, SPHERE_RINGS, SPHERE_RINGS, 0.25f, 0f);
-        int top = builder.Count;
-        for (int i = 0; i <= ROUND_SEGMENTS; i++)
+        CheckDetail(segments, rings);
+        if (rings % 2 != 0)
         {
-            float u = i / (float)ROUND_SEGMENTS;
+            throw new ArgumentOutOfRangeException(nameof(rings), rings, "A capsule's rings are split between its two caps, so they must be even.");
+        }
+
+        var builder = new Builder();
+        int half = rings / 2;
+        // Top hemisphere around y = 0.5, a straight band, bottom hemisphere around y = −0.5.
+        AddSphereBand(builder, new Vector3(0f, 0.5f, 0f), 0, half, rings, segments, 1f, 0.75f);
+        AddSphereBand(builder, new Vector3(0f, -0.5f, 0f), half, rings, rings, segments, 0.25f, 0f);
+        int top = builder.Count;
+        for (int i = 0; i <= segments; i++)
+        {
+            float u = i / (float)segments;
             Vector3 n = Around(u);
             builder.Add(n * 0.5f + new Vector3(0f, 0.5f, 0f), n, new Vector2(u, 0.75f));
             builder.Add(n * 0.5f - new Vector3(0f, 0.5f, 0f), n, new Vector2(u, 0.25f));
             if (i > 0)
             {
                 int a = top + (i - 1) * 2;
-                builder.Quad(a, a + 1, a + 3, a + 2, Around(u - 0.5f / ROUND_SEGMENTS));
+                builder.Quad(a, a + 1, a + 3, a + 2, Around(u - 0.5f / segments));
             }
         }
 
@@ -145,18 +158,24 @@ public static class PrimitiveMeshes
         return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
     }
 
+    private static void CheckDetail(int segments, int rings)
+    {
+        if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), segments, "A round shape needs at least 3 segments.");
+        if (rings < 2) throw new ArgumentOutOfRangeException(nameof(rings), rings, "A round shape needs at least 2 rings.");
+    }
+
     // Rings fromRing..toRing of a sphere of radius 0.5 split into totalRings from the top pole down.
-    private static void AddSphereBand(Builder builder, Vector3 center, int fromRing, int toRing, int totalRings, float vTop, float vBottom)
+    private static void AddSphereBand(Builder builder, Vector3 center, int fromRing, int toRing, int totalRings, int segments, float vTop, float vBottom)
     {
         int start = builder.Count;
-        int columns = ROUND_SEGMENTS + 1;
+        int columns = segments + 1;
         for (int ring = fromRing; ring <= toRing; ring++)
         {
             float polar = ring / (float)totalRings * MathF.PI;
             float t = (ring - fromRing) / (float)Math.Max(1, toRing - fromRing);
-            for (int i = 0; i <= ROUND_SEGMENTS; i++)
+            for (int i = 0; i <= segments; i++)
             {
-                float u = i / (float)ROUND_SEGMENTS;
+                float u = i / (float)segments;
                 Vector3 n = Around(u) * MathF.Sin(polar) + Vectors.Up * MathF.Cos(polar);
                 builder.Add(center + n * 0.5f, n, new Vector2(u, EngineMath.LerpUnclamped(vTop, vBottom, t)));
             }
@@ -164,7 +183,7 @@ public static class PrimitiveMeshes
 
         for (int ring = 0; ring < toRing - fromRing; ring++)
         {
-            for (int i = 0; i < ROUND_SEGMENTS; i++)
+            for (int i = 0; i < segments; i++)
             {
                 int a = start + ring * columns + i;
                 int below = a + columns;

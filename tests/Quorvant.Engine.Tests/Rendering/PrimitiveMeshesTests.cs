@@ -25,18 +25,51 @@ public class PrimitiveMeshesTests
     public void ClosedPrimitive_EveryTriangleFacesOutwards_AndTheShapeIsClosed(PrimitiveType type, float volume)
     {
         var mesh = PrimitiveMeshes.Create(type);
+
+        // Outward triangles of a closed surface enclose a positive volume close to the ideal shape's.
+        Assert.InRange(OutwardVolume(mesh), volume * 0.95f, volume * 1.001f);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, 12, 8, MathF.PI / 6f)]
+    [InlineData(PrimitiveType.Sphere, 16, 10, MathF.PI / 6f)]
+    [InlineData(PrimitiveType.Capsule, 12, 8, MathF.PI * 0.25f + MathF.PI / 6f)]
+    [InlineData(PrimitiveType.Capsule, 16, 10, MathF.PI * 0.25f + MathF.PI / 6f)]
+    public void RoundPrimitive_OfLowerDetail_IsClosedAndOutward_WithItsRingsOfVertices(PrimitiveType type, int segments, int rings, float volume)
+    {
+        var mesh = type == PrimitiveType.Sphere ? PrimitiveMeshes.CreateSphere(segments, rings) : PrimitiveMeshes.CreateCapsule(segments, rings);
+
+        // Each ring repeats its first vertex at the seam; a capsule has its caps' rings plus a second copy of each
+        // equator, and the band's two rings.
+        int ringsOfVertices = type == PrimitiveType.Sphere ? rings + 1 : rings + 4;
+        Assert.Equal(ringsOfVertices * (segments + 1), mesh.VertexCount);
+        Assert.InRange(OutwardVolume(mesh), volume * 0.85f, volume * 1.001f);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Sphere, 2, 8)]
+    [InlineData(PrimitiveType.Sphere, 12, 1)]
+    [InlineData(PrimitiveType.Capsule, 12, 7)]
+    public void RoundPrimitive_RejectsADetailItCannotBuild(PrimitiveType type, int segments, int rings)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+            type == PrimitiveType.Sphere ? PrimitiveMeshes.CreateSphere(segments, rings) : PrimitiveMeshes.CreateCapsule(segments, rings));
+    }
+
+    // Checks that every triangle faces outwards, along its normals, and returns the volume the triangles enclose.
+    private static float OutwardVolume(Mesh mesh)
+    {
         float signedVolume = 0f;
         foreach (var (a, b, c, meanNormal) in Triangles(mesh))
         {
             Vector3 face = Vector3.Cross(b - a, c - a);
             Vector3 centroid = (a + b + c) / 3f;
-            Assert.True(Vector3.Dot(face, centroid) > 0f, $"{type}: triangle at {centroid} faces inwards");
-            Assert.True(Vector3.Dot(face, meanNormal) > 0f, $"{type}: triangle at {centroid} faces against its normals");
+            Assert.True(Vector3.Dot(face, centroid) > 0f, $"{mesh.Name}: triangle at {centroid} faces inwards");
+            Assert.True(Vector3.Dot(face, meanNormal) > 0f, $"{mesh.Name}: triangle at {centroid} faces against its normals");
             signedVolume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
         }
 
-        // Outward triangles of a closed surface enclose a positive volume close to the ideal shape's.
-        Assert.InRange(signedVolume, volume * 0.95f, volume * 1.001f);
+        return signedVolume;
     }
 
     [Theory]

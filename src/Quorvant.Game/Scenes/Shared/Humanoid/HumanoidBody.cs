@@ -17,21 +17,21 @@ public static class HumanoidBody
     public static Mesh Create(HumanoidColors colors)
     {
         var builder = new SkinnedMeshBuilder();
-        builder.AddShape("Pelvis", PrimitiveType.Sphere, P(B.Hips), new Vector3(0.36f, 0.26f, 0.24f), colors.Trousers, Rigid(B.Hips));
-        builder.AddCapsule("Torso", P(B.Hips) + new Vector3(0f, 0.05f, 0f), P(B.Neck) - new Vector3(0f, 0.02f, 0f), 0.19f, colors.Shirt, Waist, depth: 0.72f);
-        builder.AddCapsule("Neck", P(B.Neck) - new Vector3(0f, 0.04f, 0f), P(B.Head), 0.055f, colors.Skin, Blended(B.Chest, B.Neck, P(B.Neck)));
-        builder.AddShape("Head", PrimitiveType.Sphere, P(B.Head) + new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.34f, 0.3f), colors.Skin, Rigid(B.Head));
+        builder.AddShape("Pelvis", PrimitiveType.Sphere, P(B.Hips), new Vector3(0.36f, 0.26f, 0.24f), colors.Trousers, Rigid(B.Hips), ShapeDetail.Large);
+        builder.AddCapsule("Torso", P(B.Hips) + new Vector3(0f, 0.05f, 0f), P(B.Neck) - new Vector3(0f, 0.02f, 0f), 0.19f, colors.Shirt, Waist, ShapeDetail.Large, depth: 0.72f);
+        builder.AddCapsule("Neck", P(B.Neck) - new Vector3(0f, 0.04f, 0f), P(B.Head), 0.055f, colors.Skin, Blended(B.Chest, B.Neck, P(B.Neck)), ShapeDetail.Small);
+        builder.AddShape("Head", PrimitiveType.Sphere, P(B.Head) + new Vector3(0f, 0.12f, 0f), new Vector3(0.3f, 0.34f, 0.3f), colors.Skin, Rigid(B.Head), ShapeDetail.Large);
         foreach (var (upper, lower, hand) in new[] { (B.LeftUpperArm, B.LeftLowerArm, B.LeftHand), (B.RightUpperArm, B.RightLowerArm, B.RightHand) })
         {
-            builder.AddCapsule(upper.ToString(), P(upper), P(lower), 0.065f, colors.Shirt, Rigid(upper));
-            builder.AddCapsule(lower.ToString(), P(lower), P(hand) + new Vector3(0f, 0.02f, 0f), 0.055f, colors.Skin, Blended(upper, lower, P(lower)));
-            builder.AddShape(hand.ToString(), PrimitiveType.Sphere, P(hand) - new Vector3(0f, 0.05f, 0f), new Vector3(0.09f, 0.12f, 0.07f), colors.Skin, Rigid(hand));
+            builder.AddCapsule(upper.ToString(), P(upper), P(lower), 0.065f, colors.Shirt, Rigid(upper), ShapeDetail.Large);
+            builder.AddCapsule(lower.ToString(), P(lower), P(hand) + new Vector3(0f, 0.02f, 0f), 0.055f, colors.Skin, Blended(upper, lower, P(lower)), ShapeDetail.Large);
+            builder.AddShape(hand.ToString(), PrimitiveType.Sphere, P(hand) - new Vector3(0f, 0.05f, 0f), new Vector3(0.09f, 0.12f, 0.07f), colors.Skin, Rigid(hand), ShapeDetail.Small);
         }
         foreach (var (upper, lower, foot) in new[] { (B.LeftUpperLeg, B.LeftLowerLeg, B.LeftFoot), (B.RightUpperLeg, B.RightLowerLeg, B.RightFoot) })
         {
-            builder.AddCapsule(upper.ToString(), P(upper) + new Vector3(0f, 0.03f, 0f), P(lower), 0.085f, colors.Trousers, Blended(B.Hips, upper, P(upper)));
-            builder.AddCapsule(lower.ToString(), P(lower), P(foot) + new Vector3(0f, 0.04f, 0f), 0.07f, colors.Trousers, Blended(upper, lower, P(lower)));
-            builder.AddShape(foot.ToString(), PrimitiveType.Cube, P(foot) + new Vector3(0f, -0.04f, 0.06f), new Vector3(0.12f, 0.09f, 0.26f), colors.Shoes, Rigid(foot));
+            builder.AddCapsule(upper.ToString(), P(upper) + new Vector3(0f, 0.03f, 0f), P(lower), 0.085f, colors.Trousers, Blended(B.Hips, upper, P(upper)), ShapeDetail.Large);
+            builder.AddCapsule(lower.ToString(), P(lower), P(foot) + new Vector3(0f, 0.04f, 0f), 0.07f, colors.Trousers, Blended(upper, lower, P(lower)), ShapeDetail.Large);
+            builder.AddShape(foot.ToString(), PrimitiveType.Cube, P(foot) + new Vector3(0f, -0.04f, 0.06f), new Vector3(0.12f, 0.09f, 0.26f), colors.Shoes, Rigid(foot), ShapeDetail.Large);
         }
         return builder.Build("Humanoid Body", skinned: true);
     }

@@ -32,11 +32,11 @@ public static class HumanoidFace
     {
         var builder = new SkinnedMeshBuilder();
         Func<Vector3, BoneWeight> none = _ => default;
-        builder.AddShape("EyeL", PrimitiveType.Sphere, new Vector3(-EYE_X, EYE_Y, FRONT), new Vector3(0.05f, 0.065f, 0.03f), Eye, none);
-        builder.AddShape("EyeR", PrimitiveType.Sphere, new Vector3(EYE_X, EYE_Y, FRONT), new Vector3(0.05f, 0.065f, 0.03f), Eye, none);
-        builder.AddShape("BrowL", PrimitiveType.Cube, new Vector3(-EYE_X, BROW_Y, FRONT - 0.005f), new Vector3(0.06f, 0.014f, 0.02f), Brow, none);
-        builder.AddShape("BrowR", PrimitiveType.Cube, new Vector3(EYE_X, BROW_Y, FRONT - 0.005f), new Vector3(0.06f, 0.014f, 0.02f), Brow, none);
-        builder.AddShape("Mouth", PrimitiveType.Sphere, new Vector3(0f, MOUTH_Y, FRONT + 0.005f), new Vector3(MOUTH_HALF_WIDTH * 2f, 0.022f, 0.02f), Lips, none);
+        builder.AddShape("EyeL", PrimitiveType.Sphere, new Vector3(-EYE_X, EYE_Y, FRONT), new Vector3(0.05f, 0.065f, 0.03f), Eye, none, ShapeDetail.Small);
+        builder.AddShape("EyeR", PrimitiveType.Sphere, new Vector3(EYE_X, EYE_Y, FRONT), new Vector3(0.05f, 0.065f, 0.03f), Eye, none, ShapeDetail.Small);
+        builder.AddShape("BrowL", PrimitiveType.Cube, new Vector3(-EYE_X, BROW_Y, FRONT - 0.005f), new Vector3(0.06f, 0.014f, 0.02f), Brow, none, ShapeDetail.Small);
+        builder.AddShape("BrowR", PrimitiveType.Cube, new Vector3(EYE_X, BROW_Y, FRONT - 0.005f), new Vector3(0.06f, 0.014f, 0.02f), Brow, none, ShapeDetail.Small);
+        builder.AddShape("Mouth", PrimitiveType.Sphere, new Vector3(0f, MOUTH_Y, FRONT + 0.005f), new Vector3(MOUTH_HALF_WIDTH * 2f, 0.022f, 0.02f), Lips, none, ShapeDetail.Small);
         var mesh = builder.Build("Humanoid Face", skinned: false);
 
         var shapes = new Expression(builder);

@@ -31,24 +31,48 @@ public class UVPaintingControllerTests
     }
 
     [Fact]
-    public void DisableAndEnable_ReleasesTheTexture_ThenPaintsIntoAFreshOneOnTheSameMaterial()
+    public void PaintOnUV_ShowsTheFramesStampsOnTheMaterialFromTheNextFrame_EachBuildingOnTheLast()
     {
         using var fixture = new PaintingFixture();
         fixture.Harness.Step();
+        var shownBefore = fixture.SurfaceMaterial.MainTexture;
+
+        fixture.Painter.PaintOnUV(0.25f, 0.25f);
+        fixture.Painter.PaintOnUV(0.75f, 0.75f);
+
+        // This frame's drawing still samples the picture from before, never the texture just painted.
+        Assert.Same(shownBefore, fixture.SurfaceMaterial.MainTexture);
+        Assert.NotSame(shownBefore, fixture.Painter.RT);
+        Assert.True(fixture.IsPainted(16, 16) && fixture.IsPainted(48, 48));
+
+        fixture.Harness.Step();
+        Assert.Same(fixture.Painter.RT, fixture.SurfaceMaterial.MainTexture);
+
+        fixture.Painter.PaintOnUV(0.25f, 0.75f);
+        Assert.True(fixture.IsPainted(16, 16) && fixture.IsPainted(48, 48) && fixture.IsPainted(16, 48));
+        Assert.False(fixture.IsPainted(48, 16));
+    }
+
+    [Fact]
+    public void DisableAndEnable_ReleasesTheTextures_ThenPaintsIntoFreshOnesOnTheSameMaterial()
+    {
+        using var fixture = new PaintingFixture();
+        int before = RenderTexture.LiveCount;
+        fixture.Harness.Step();
         fixture.Painter.PaintOnUV(0.1f, 0.1f);
-        int live = RenderTexture.LiveCount;
 
         fixture.Painter.Enabled = false;
         Assert.Null(fixture.Painter.RT);
         Assert.Null(fixture.SurfaceMaterial.MainTexture);
-        Assert.Equal(live - 1, RenderTexture.LiveCount);
+        Assert.Equal(before, RenderTexture.LiveCount);
 
         fixture.Painter.Enabled = true;
         fixture.Painter.PaintOnUV(0.5f, 0.5f);
+        fixture.Harness.Step();
 
         Assert.Same(fixture.Painter.RT, fixture.SurfaceMaterial.MainTexture);
         Assert.True(fixture.IsPainted(32, 32));
-        Assert.Equal(live, RenderTexture.LiveCount);
+        Assert.False(fixture.IsPainted(6, 6));
     }
 
     [Fact]

@@ -8,6 +8,10 @@ namespace Quorvant.HypFramework.Painting;
 /// Owns a painted render texture shown by a mesh material and stamps a brush into it at texture coordinates (a
 /// full-target blit through <see cref="RTMaterial"/>). The texture is released while the component is disabled and
 /// made again (cleared) when it is enabled again, bound to the same mesh material; a stamp with no texture makes it first.
+/// A stamp reads the painting and writes it, with the brush, into a second texture, which becomes <see cref="RT"/>;
+/// the mesh material shows it from the next frame on (at the latest in that frame's late update). So the frame's
+/// drawing never samples a texture painted in the same frame, which would make the GPU finish the painting before it
+/// could draw on.
 /// </summary>
 public class UVPaintingController : Behaviour
 {
@@ -29,10 +33,15 @@ public class UVPaintingController : Behaviour
     public bool ClearOnStart = true;
     public Material? InitialTextureMaterial;
 
-    /// <summary>The painted texture, owned by this component; none while it is disabled.</summary>
+    /// <summary>The texture holding the painting, stamps included, owned by this component; none while it is disabled.</summary>
     [NonSerialized] public RenderTexture? RT;
 
     [NonSerialized] private bool _started;
+
+    // The texture the mesh material shows, and the other one of the pair that stamps take turns to write.
+    [NonSerialized] private RenderTexture? _shown;
+    [NonSerialized] private RenderTexture? _other;
+    [NonSerialized] private int _paintedFrame = -1;
 
     /// <summary>Stamps the brush once, centred at (u, v).</summary>
     public void PaintOnUV(float u, float v)
@@ -54,7 +63,22 @@ public class UVPaintingController : Behaviour
         RTMaterial.SetFloat(BrushStampProgram.REPEAT_X, PaintOnWholeX ? 1f : 0f);
         RTMaterial.SetFloat(BrushStampProgram.REPEAT_Y, PaintOnWholeY ? 1f : 0f);
         RTMaterial.SetColor(BrushStampProgram.PAINT_COLOR, PaintColor);
-        PaintTextures.Stamp(RT!, RTMaterial);
+        ShowFinishedPainting();
+        if (RT == _shown)
+        {
+            // The whole target is drawn, so what the other texture held doesn't matter.
+            var target = _other.IsAlive() ? _other : PaintTextures.Create(RT!.Width, RT.Height);
+            Graphics.Blit(RT, target, RTMaterial);
+            _other = RT;
+            RT = target;
+        }
+        else
+        {
+            // A second stamp in one frame: the texture isn't shown yet, so it is painted in place.
+            PaintTextures.Stamp(RT!, RTMaterial);
+        }
+
+        _paintedFrame = Time.FrameCount;
     }
 
     /// <summary>Makes the texture if missing, binds it to the mesh material and clears it (then draws the initial picture).</summary>
@@ -85,7 +109,8 @@ public class UVPaintingController : Behaviour
     public void SetMeshMaterial(Material? material)
     {
         RTMeshMaterial = material;
-        material?.SetTexture(RTMeshTextureName, RT.IsAlive() ? RT : null);
+        _shown = RT.IsAlive() ? RT : null;
+        material?.SetTexture(RTMeshTextureName, _shown);
     }
 
     protected override void Start()
@@ -96,6 +121,8 @@ public class UVPaintingController : Behaviour
             ClearTexture();
         }
     }
+
+    protected override void LateUpdate() => ShowFinishedPainting();
 
     protected override void OnEnable()
     {
@@ -117,6 +144,16 @@ public class UVPaintingController : Behaviour
 
         RTMeshMaterial?.SetTexture(RTMeshTextureName, null);
         PaintTextures.Release(RT);
-        RT = null;
+        PaintTextures.Release(_other);
+        RT = _other = _shown = null;
+    }
+
+    // Shows the latest painting once the frame it was painted in is over.
+    private void ShowFinishedPainting()
+    {
+        if (RT != _shown && RT.IsAlive() && _paintedFrame < Time.FrameCount)
+        {
+            SetMeshMaterial(RTMeshMaterial);
+        }
     }
 }

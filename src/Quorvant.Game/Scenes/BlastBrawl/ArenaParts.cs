@@ -17,8 +17,8 @@ public sealed class ArenaParts
 {
     public const float DEPTH = 1.6f;
 
-    private readonly Material _wall = ShapeParts.Lit(new Color(0.2f, 0.19f, 0.25f), 0.2f);
-    private readonly Material _wallEdge = ShapeParts.Lit(new Color(0.3f, 0.27f, 0.36f), 0.3f);
+    private readonly Material _wall = ShapeParts.Lit(new Color(0.13f, 0.12f, 0.17f), 0.1f);
+    private readonly Material _wallEdge = ShapeParts.Lit(new Color(0.24f, 0.21f, 0.3f), 0.2f);
     private readonly Material _glass;
     private readonly Material _bomb = ShapeParts.Lit(new Color(0.12f, 0.12f, 0.14f), 0.85f);
     private readonly Material _fuse = ShapeParts.Glow(new Color(1f, 0.3f, 0.1f), new Color(1f, 0.35f, 0.05f));

@@ -8,7 +8,8 @@ internal static class ComponentRegistry
 {
     private static readonly List<Component> _pendingStarts = new();
     private static readonly List<Component> _startBatch = new();
-    private static readonly List<SceneObject> _deferredObjects = new();
+    private static List<SceneObject> _deferredObjects = new();
+    private static List<SceneObject>? _spareBatch;
     private static int _deferDepth;
 
     public static readonly HookList Updates = new(HookKind.Update);
@@ -25,10 +26,14 @@ internal static class ComponentRegistry
     public static void EndDeferral()
     {
         if (--_deferDepth > 0) return;
-        // A hook may instantiate in turn, which starts a deferral of its own, so run from a copy.
-        var batch = _deferredObjects.ToArray();
-        _deferredObjects.Clear();
-        foreach (var obj in batch) obj.RunDeferredHooks();
+        // A hook may instantiate in turn, which starts a deferral of its own: the batch runs from its own list while
+        // a fresh one collects, and the two lists swap round so that steady instantiation allocates nothing here.
+        var batch = _deferredObjects;
+        _deferredObjects = _spareBatch ?? new List<SceneObject>();
+        _spareBatch = null;
+        for (int i = 0; i < batch.Count; i++) batch[i].RunDeferredHooks();
+        batch.Clear();
+        _spareBatch = batch;
     }
 
     public static void NoteCreated(SceneObject obj)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Quorvant.Engine;
 
@@ -100,7 +101,9 @@ internal sealed class InstanceMap
         if (value is null) return null;
         if (value.GetType() != typeof(List<T>)) return (List<T>?)CopyField(value, targetValue);
         if (_values.TryGetValue(value, out var alreadyCopied)) return (List<T>)alreadyCopied;
-        var copy = new List<T>(value);
+        var copy = new List<T>(value.Count);
+        CollectionsMarshal.SetCount(copy, value.Count);
+        CollectionsMarshal.AsSpan(value).CopyTo(CollectionsMarshal.AsSpan(copy));
         Note(value, copy);
         return copy;
     }

@@ -90,6 +90,7 @@ internal static class Instantiation
             map.AddComponent(component, copy.AttachComponent((Component)plan.Create()), plan);
         }
         var children = source.Transform.Children;
+        copy.Transform.EnsureChildCapacity(children.Count);
         for (int i = 0; i < children.Count; i++) CopyHierarchy(children[i].SceneObject, copy.Transform, map);
         return copy;
     }

@@ -40,6 +40,12 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, IListSlot
         _items[_count++] = item;
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> items, so that adding that many grows the list at most once.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > _items.Length) Array.Resize(ref _items, capacity);
+    }
+
     public void Insert(int index, T item)
     {
         if (_holes > 0) Compact();

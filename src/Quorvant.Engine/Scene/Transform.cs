@@ -309,6 +309,9 @@ public sealed class Transform : Component, IListSlot
         for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null, true);
     }
 
+    /// <summary>Room for <paramref name="count"/> children, for a copy that is about to take them all.</summary>
+    internal void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     internal void CopyLocalPose(Transform source)
     {
         _localPosition = source._localPosition;

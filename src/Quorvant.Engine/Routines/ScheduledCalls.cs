@@ -3,11 +3,18 @@ using System.Linq.Expressions;
 
 namespace Quorvant.Engine;
 
-/// <summary>Calls scheduled by method name (<c>Invoke</c>, <c>InvokeRepeating</c>), run after <c>Update</c> in game time.</summary>
+/// <summary>
+/// Calls scheduled by method name (<c>Invoke</c>, <c>InvokeRepeating</c>), run after <c>Update</c> in game time. Finished
+/// and cancelled calls are kept for reuse, so steady scheduling allocates nothing; a call cancelled while the due
+/// calls run is reused only after that pass, as the pass may still hold it.
+/// </summary>
 internal static class ScheduledCalls
 {
     private static readonly List<ScheduledCall> _calls = new();
     private static readonly List<ScheduledCall> _due = new();
+    private static readonly List<ScheduledCall> _cancelledWhileRunning = new();
+    private static readonly Stack<ScheduledCall> _free = new();
+    private static bool _running;
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> _methods = new();
 
     public static void Schedule(Component owner, string methodName, float delay, float repeat)
@@ -18,7 +25,9 @@ internal static class ScheduledCalls
             Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} couldn't be called.", owner);
             return;
         }
-        _calls.Add(new ScheduledCall(owner, methodName, call, Time.GameTimeExact + Math.Max(0f, delay), repeat, Time.FrameCount));
+        var scheduled = _free.Count > 0 ? _free.Pop() : new ScheduledCall();
+        scheduled.Set(owner, methodName, call, Time.GameTimeExact + Math.Max(0f, delay), repeat, Time.FrameCount);
+        _calls.Add(scheduled);
     }
 
     public static void Cancel(Component owner, string methodName) => RemoveWhere(owner, methodName);
@@ -38,22 +47,34 @@ internal static class ScheduledCalls
         var now = Time.GameTimeExact;
         foreach (var call in _calls)
             if (call.DueTime <= now + 1e-9 && call.ScheduledFrame < Time.FrameCount) _due.Add(call);
-        foreach (var call in _due)
+        _running = true;
+        try
         {
-            if (call.Removed) continue;
-            if (call.Repeat > 0f) call.DueTime += call.Repeat;
-            else call.Removed = true;
-            if (call.Owner.IsDestroyed) continue;
-            try
+            foreach (var call in _due)
             {
-                call.Method(call.Owner);
-            }
-            catch (Exception ex)
-            {
-                call.Owner.ReportHookException(ex, call.Name);
+                if (call.Removed) continue;
+                if (call.Repeat > 0f) call.DueTime += call.Repeat;
+                else call.Removed = true;
+                if (call.Owner.IsDestroyed) continue;
+                try
+                {
+                    call.Method(call.Owner);
+                }
+                catch (Exception ex)
+                {
+                    call.Owner.ReportHookException(ex, call.Name);
+                }
             }
         }
+        finally
+        {
+            _running = false;
+        }
         if (_due.Count > 0) _calls.RemoveAll(static call => call.Removed);
+        foreach (var call in _due)
+            if (call.Removed) Release(call);
+        foreach (var call in _cancelledWhileRunning) Release(call);
+        _cancelledWhileRunning.Clear();
         _due.Clear();
     }
 
@@ -67,6 +88,8 @@ internal static class ScheduledCalls
             if (call.Owner == owner && (methodName is null || call.Name == methodName))
             {
                 call.Removed = true;
+                if (_running) _cancelledWhileRunning.Add(call);
+                else Release(call);
                 continue;
             }
             _calls[write++] = call;
@@ -88,11 +111,31 @@ internal static class ScheduledCalls
     {
         _calls.Clear();
         _due.Clear();
+        _cancelledWhileRunning.Clear();
+        _free.Clear();
+        _running = false;
+    }
+
+    /// <summary>Keeps a call that left the list for the next <see cref="Schedule"/>; a call is released once.</summary>
+    private static void Release(ScheduledCall call)
+    {
+        if (call.IsFree) return;
+        call.Clear();
+        _free.Push(call);
     }
 
     private sealed class ScheduledCall
     {
-        public ScheduledCall(Component owner, string name, Action<Component> method, double dueTime, float repeat, int frame)
+        public Component Owner { get; private set; } = null!;
+        public string Name { get; private set; } = string.Empty;
+        public Action<Component> Method { get; private set; } = null!;
+        public double DueTime { get; set; }
+        public float Repeat { get; private set; }
+        public int ScheduledFrame { get; private set; }
+        public bool Removed { get; set; }
+        public bool IsFree { get; private set; }
+
+        public void Set(Component owner, string name, Action<Component> method, double dueTime, float repeat, int frame)
         {
             Owner = owner;
             Name = name;
@@ -100,14 +143,17 @@ internal static class ScheduledCalls
             DueTime = dueTime;
             Repeat = repeat;
             ScheduledFrame = frame;
+            Removed = false;
+            IsFree = false;
         }
 
-        public Component Owner { get; }
-        public string Name { get; }
-        public Action<Component> Method { get; }
-        public double DueTime { get; set; }
-        public float Repeat { get; }
-        public int ScheduledFrame { get; }
-        public bool Removed { get; set; }
+        /// <summary>Drops the references, so a kept call holds no component alive.</summary>
+        public void Clear()
+        {
+            Owner = null!;
+            Method = null!;
+            Name = string.Empty;
+            IsFree = true;
+        }
     }
 }

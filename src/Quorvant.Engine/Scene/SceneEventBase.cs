@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quorvant.Engine;
 
 /// <summary>What both forms of scene events share: the persistent bindings a scene builder wires.</summary>
@@ -18,8 +20,20 @@ public abstract class SceneEventBase
 
     protected void CallBindings(bool hasArgument, object? argument)
     {
-        if (_bindings.Count == 0) return;
-        foreach (var binding in _bindings.ToArray()) binding.Call(hasArgument, argument);
+        int count = _bindings.Count;
+        if (count == 0) return;
+        // Bindings may be added or removed by a call, so the calls run from a snapshot (a pooled array).
+        var snapshot = ArrayPool<SceneEventBinding>.Shared.Rent(count);
+        _bindings.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++) snapshot[i].Call(hasArgument, argument);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<SceneEventBinding>.Shared.Return(snapshot);
+        }
     }
 
     internal void CopyBindingsFrom(SceneEventBase source, InstanceMap map)

@@ -10,6 +10,9 @@ public sealed class SceneEventBinding
 {
     private MethodInfo? _method;
     private bool _resolved;
+    // The argument array of a one-parameter method, reused: the call copies its arguments before it runs, so a
+    // nested call of the same binding may refill it.
+    private object?[]? _arguments;
 
     public SceneEventBinding(EngineObject target, string methodName, bool hasConstantArgument = false, object? constantArgument = null)
     {
@@ -38,18 +41,21 @@ public sealed class SceneEventBinding
             _method = MessageDispatch.Find(Target.GetType(), MethodName, HasConstantArgument || hasEventArgument,
                 HasConstantArgument ? ConstantArgument?.GetType() : eventArgument?.GetType());
             if (_method is null) Log.Error($"Scene event binding: {Target.GetType().Name} has no method '{MethodName}'.", Target);
+            else if (_method.GetParameters().Length == 1) _arguments = new object?[1];
         }
         if (_method is null) return;
-        var parameters = _method.GetParameters();
-        object?[]? args = null;
-        if (parameters.Length == 1) args = new[] { HasConstantArgument ? ConstantArgument : eventArgument };
+        if (_arguments is not null) _arguments[0] = HasConstantArgument ? ConstantArgument : eventArgument;
         try
         {
-            _method.Invoke(Target, args);
+            _method.Invoke(Target, _arguments);
         }
         catch (TargetInvocationException ex) when (ex.InnerException is not null)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+        }
+        finally
+        {
+            if (_arguments is not null) _arguments[0] = null;
         }
     }
 }

@@ -12,6 +12,7 @@ public sealed class ScheduledCallTests
     private sealed class Caller : Behaviour
     {
         public bool RecordFrames;
+        public int Tallied;
 
         protected override void Update()
         {
@@ -37,6 +38,14 @@ public sealed class ScheduledCallTests
         private void Pulse() => Calls.Add($"Pulse at {Time.FrameCount}");
 
         private void Explode() => throw new InvalidOperationException("kaboom");
+
+        private void Tally() => Tallied++;
+
+        private void CancelPulseAndSpawnLater()
+        {
+            CancelInvoke("Pulse");
+            Invoke("Spawn", 0.5f);
+        }
 
         public void WithArgument(int value) => Calls.Add($"WithArgument {value}");
     }
@@ -129,6 +138,42 @@ public sealed class ScheduledCallTests
         Assert.False(caller.IsInvoking("Spawn"));
         Assert.False(caller.IsInvoking("Pulse"));
         Assert.Equal(new[] { "Spawn at 6" }, Calls);
+    }
+
+    [Fact]
+    public void CancelInvoke_ByACallDueInTheSameFrame_StopsTheOther_AndNewCallsKeepTheirOwnTime()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var caller = NewCaller();
+        caller.Invoke("CancelPulseAndSpawnLater", 0.1f);
+        caller.Invoke("Pulse", 0.1f);
+
+        harness.Step(40);
+
+        Assert.Equal(new[] { "Spawn at 36" }, Calls);
+    }
+
+    [Fact]
+    public void SteadyScheduling_AllocatesNothing()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var caller = NewCaller();
+        void ScheduleAndRun()
+        {
+            caller.Invoke("Tally", 0f);
+            caller.Invoke("Pulse", 10f);
+            caller.CancelInvoke("Pulse");
+            harness.Step();
+        }
+        for (int i = 0; i < 10; i++) ScheduleAndRun();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) ScheduleAndRun();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, caller.Tallied);
     }
 
     [Fact]

@@ -154,13 +154,13 @@ public partial class BlastBrawl_EnemyController : Behaviour
 
         WatchSpikes(own);
         WatchLava(own);
-        RunState(target);
+        RunState();
 
         if (_currentCooldown > 0f) _currentCooldown -= Time.DeltaTime;
         else if (ChamberedProjectile is not null && !ChamberedProjectile.ActiveSelf) ChamberedProjectile.SetActive(true);
     }
 
-    private void RunState(Vector3 playerPosition)
+    private void RunState()
     {
         switch (CurrentState)
         {
@@ -179,7 +179,7 @@ public partial class BlastBrawl_EnemyController : Behaviour
                 if (_currentAimTime > 0f)
                 {
                     _currentAimTime -= Time.DeltaTime;
-                    Aim(AimTowards(playerPosition), _currentAimTime <= _showLineTime);
+                    Aim(new Vector2(-_aimDirection.X, _aimDirection.Y), _currentAimTime <= _showLineTime);
                 }
                 else
                 {

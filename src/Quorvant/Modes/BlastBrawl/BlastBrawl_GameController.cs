@@ -95,11 +95,12 @@ public partial class BlastBrawl_GameController : GameplayBehaviourBase
         if (player is not null && !player.UseWeaponHeat) player.CanFire = true;
     }
 
-    /// <summary>Ends the slowed time, hides the tutorial and puts the menu's arena back.</summary>
+    /// <summary>Ends the slowed time, the tutorial and a pending unlock gauge, and puts the menu's arena back.</summary>
     public override void Unsetup(bool isQuittingGameplay)
     {
         DisableBulletTime();
         StopAllRoutines();
+        CancelInvoke(nameof(UnlockScreen));
         HideTutorial();
         RemoveArena(ref _lvlTemplate);
         RemoveArena(ref _menuTemplate);

@@ -106,4 +106,31 @@ public class BlastBrawlSceneTests
         Assert.True(Enemy.Health > 0f);
         Assert.Equal(1, Preferences.GetInt(LevelManager.PPKey_CurrentLevel));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void EveryArena_RunsADuelWithoutAFault(int levelIndex)
+    {
+        using var harness = new EngineHarness(seed: levelIndex);
+        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
+        LoadScene(harness);
+        ScenePlayer.Click(harness, "TAP TO PLAYButton");
+        Assert.Equal(levelIndex % 10 is 7 or 9, Player.UseWeaponHeat);
+
+        for (int i = 0; i < 6 && GameplayManager.Instance!.IsInGameplay; i++)
+        {
+            DragAtTheOpponent(harness);
+            harness.StepSeconds(1f);
+        }
+
+        Assert.Empty(harness.LogSink.Errors);
+    }
 }

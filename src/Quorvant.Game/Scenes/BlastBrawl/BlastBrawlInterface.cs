@@ -102,12 +102,12 @@ public static class BlastBrawlInterface
     {
         var tutorial = new SceneObject("Tutorial", canvas.Transform);
         tutorial.AddComponent<RectLayout>().StretchToParent();
-        var caption = InterfaceParts.Title(tutorial, "DRAG TO AIM", new Vector2(0f, -180f), 44f, TEXT);
+        var caption = InterfaceParts.Title(tutorial, "DRAG TO AIM", new Vector2(0f, 40f), 44f, TEXT);
         caption.SceneObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.8f);
-        var tap = InterfaceParts.Image(tutorial, "Tap Mark", new Vector2(-200f, -230f), new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.6f));
+        var tap = InterfaceParts.Image(tutorial, "Tap Mark", new Vector2(-200f, -40f), new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.6f));
         tap.Sprite = SpriteParts.Shape("Tap Ring", (u, v) => u * u + v * v <= 1f && u * u + v * v >= 0.5f);
         tap.RaycastTarget = false;
-        var hand = InterfaceParts.Image(tutorial, "Hand", new Vector2(-200f, -270f), new Vector2(90f, 120f), new Color(1f, 0.88f, 0.75f));
+        var hand = InterfaceParts.Image(tutorial, "Hand", new Vector2(-200f, -80f), new Vector2(90f, 120f), new Color(1f, 0.88f, 0.75f));
         hand.Sprite = SpriteParts.Shape("Hand", Hand);
         hand.RaycastTarget = false;
         tutorial.SetActive(false);

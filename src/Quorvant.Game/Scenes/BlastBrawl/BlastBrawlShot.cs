@@ -6,17 +6,19 @@ using Quorvant.Modes.BlastBrawl;
 namespace Quorvant.Game.Scenes.BlastBrawl;
 
 /// <summary>
-/// A scripted shot for pictures of a duel (QUORVANT_BLASTBRAWL_SHOT): the duel starts at once and the player fires at
-/// the opponent. With "explosion" time all but stops as the rocket explodes on the opponent, so a later screenshot catches the blast;
+/// A scripted shot for pictures of a duel (QUORVANT_BLASTBRAWL_SHOT): the duel starts at once; with "duel" nothing
+/// more happens (the first level shows its tutorial), otherwise the player fires at the opponent. With "explosion"
+/// time all but stops as the rocket explodes on the opponent, so a later screenshot catches the blast;
 /// with "win" the opponent has one health point left, so the shot wins the duel and the win screen follows.
 /// </summary>
 public sealed class BlastBrawlShot : Behaviour
 {
     public const string VARIABLE = "QUORVANT_BLASTBRAWL_SHOT";
+    public const string DUEL = "duel";
     public const string EXPLOSION = "explosion";
     public const string WIN = "win";
 
-    public static readonly string[] MODES = { EXPLOSION, WIN };
+    public static readonly string[] MODES = { DUEL, EXPLOSION, WIN };
 
     /// <summary>Game seconds of the duel before the shot.</summary>
     public const float AIM_AT = 0.5f;
@@ -41,7 +43,7 @@ public sealed class BlastBrawlShot : Behaviour
 
         var player = BlastBrawl_PlayerController.Instance;
         var enemy = BlastBrawl_EnemyController.Instance;
-        if (!manager.IsInGameplay || player is null || enemy is null) return;
+        if (Mode == DUEL || !manager.IsInGameplay || player is null || enemy is null) return;
         _duelTime += Time.DeltaTime;
         if (!_fired && _duelTime >= AIM_AT)
         {

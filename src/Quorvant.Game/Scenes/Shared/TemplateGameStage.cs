@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvant.Engine;
-using Quorvant.Engine.Rendering;
 using Quorvant.Engine.UI;
 using Quorvant.Game.GameLoop;
 using Quorvant.HypFramework.Core;

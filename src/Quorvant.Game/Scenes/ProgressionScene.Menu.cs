@@ -21,8 +21,8 @@ public static partial class ProgressionScene
         var view = stage.Menu.AddComponent<ExperienceLevelView>();
         view.Controller = stage.Experience;
         Rich(stage.Menu, "LevelCaption", "LEVEL", new Vector2(-200f, 340f), new Vector2(100f, 30f), 22f, DIM);
-        view.TextCurrentLevel = Rich(stage.Menu, "CurrentLevel", "1", new Vector2(-200f, 310f), new Vector2(100f, 40f), 34f, TEXT);
-        view.TextNextLevel = Rich(stage.Menu, "NextLevel", "2", new Vector2(200f, 310f), new Vector2(100f, 40f), 34f, DIM);
+        view.TextCurrentLevel = InterfaceParts.OnOneLine(Rich(stage.Menu, "CurrentLevel", "1", new Vector2(-200f, 310f), new Vector2(100f, 40f), 34f, TEXT));
+        view.TextNextLevel = InterfaceParts.OnOneLine(Rich(stage.Menu, "NextLevel", "2", new Vector2(200f, 310f), new Vector2(100f, 40f), 34f, DIM));
         view.Slider = InterfaceParts.Slider(stage.Menu, "ExperienceBar", new Vector2(0f, 310f), new Vector2(280f, 18f), TRACK, BLUE, NO_HANDLE);
         view.Slider.Interactable = false;
 

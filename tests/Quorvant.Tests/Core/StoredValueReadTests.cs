@@ -22,6 +22,8 @@ public sealed class StoredValueReadTests
         { "currency", CurrencyController.PPKey_Currency, PreferenceValue.FromString("lots"), 0 },
         { "best score", ScoreManager.PPKey_MaxScore, PreferenceValue.FromInt(-1), 0 },
         { "experience", ExperienceLevelController.PPKEY_EXPERIENCE, PreferenceValue.FromInt(-40), 0 },
+        { "experience", ExperienceLevelController.PPKEY_EXPERIENCE, PreferenceValue.FromInt(100), 0 },
+        { "experience", ExperienceLevelController.PPKEY_EXPERIENCE, PreferenceValue.FromInt(2_000_000_000), 0 },
         { "experience level", ExperienceLevelController.PPKEY_LEVEL, PreferenceValue.FromInt(int.MaxValue), 0 },
         { "experience level", ExperienceLevelController.PPKEY_LEVEL, PreferenceValue.FromInt(-2), 0 },
         { "experience level", ExperienceLevelController.PPKEY_LEVEL, PreferenceValue.FromFloat(1.5f), 0 },

@@ -61,6 +61,28 @@ public class CurrencyTests
         Assert.Equal(expected, fixture.Currency.CurrentCurrency);
     }
 
+    [Theory]
+    [InlineData("add effect")]
+    [InlineData("change effect")]
+    [InlineData("direct pickup")]
+    public void CoinsAddedToTheLargestAmount_StayThere_InsteadOfWrappingNegative(string way)
+    {
+        using var harness = new EngineHarness();
+        Action add = null!;
+        var fixture = new CurrencyFixture(harness).Load(_ => add = way switch
+        {
+            "add effect" => new SceneObject("Add").AddComponent<AddCurrencyEffect>().Execute,
+            "change effect" => new SceneObject("Change").AddComponent<ChangeCurrencyEffect>().Execute,
+            _ => () => new SceneObject("Pickup").AddComponent<CurrencyPickupController>().DirectlyAddCurrencyAmount(5),
+        });
+        fixture.Currency.CurrentCurrency = int.MaxValue;
+
+        add();
+
+        Assert.Equal(int.MaxValue, fixture.Currency.CurrentCurrency);
+        Assert.Equal(int.MaxValue, Preferences.GetInt(CurrencyController.PPKey_Currency, 0));
+    }
+
     [Fact]
     public void FlyingCoin_StartsAtTheScreenPointAndAddsItsAmountOnlyOnArrival()
     {

@@ -2,6 +2,7 @@ using Quorvant.Engine;
 using Quorvant.Engine.Testing;
 using Quorvant.Engine.UI;
 using Quorvant.HypFramework.Economy;
+using Quorvant.Tests.Feedback;
 
 namespace Quorvant.Tests.Progression;
 
@@ -42,6 +43,32 @@ public class ExperienceTests
         var reloaded = Experience(100);
 
         Assert.Equal((1, 30), (reloaded.CurrentLevelIndex, reloaded.CurrentExperience));
+    }
+
+    public static TheoryData<int, int, int[], int, int, int> GainsAtTheEnds => new()
+    {
+        // stored level, stored experience, thresholds, experience added: the level and experience after
+        { ExperienceLevelController.MAX_LEVEL_INDEX - 1, 0, new[] { 100 }, 300, ExperienceLevelController.MAX_LEVEL_INDEX, 99 },
+        { ExperienceLevelController.MAX_LEVEL_INDEX, 99, new[] { 100 }, int.MaxValue, ExperienceLevelController.MAX_LEVEL_INDEX, 99 },
+        { 0, 50, new[] { int.MaxValue }, int.MaxValue, 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GainsAtTheEnds))]
+    public void AddExperience_StopsAtTheEndsInsteadOfWrapping_AndSavesOnce(int level, int stored, int[] thresholds, int added, int expectedLevel, int expectedExperience)
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt(ExperienceLevelController.PPKEY_LEVEL, level);
+        Preferences.SetInt(ExperienceLevelController.PPKEY_EXPERIENCE, stored);
+        var experience = Experience(thresholds);
+        var store = new WriteRecordingStore();
+        Preferences.Store = store;
+
+        experience.AddExperience(added);
+
+        Assert.Equal((expectedLevel, expectedExperience), (experience.CurrentLevelIndex, experience.CurrentExperience));
+        Assert.Equal(new[] { ExperienceLevelController.PPKEY_EXPERIENCE, ExperienceLevelController.PPKEY_LEVEL }, store.Writes);
+        Assert.Empty(harness.LogSink.Warnings);
     }
 
     [Fact]

@@ -124,4 +124,31 @@ public class ProgressionSceneTests
         var look = (ColorSkin)SkinRuntimeManager.Instance!.SkinDataManager!.SkinDataList[index];
         Assert.Equal(look.BodyColor, SceneManager.FindObject("Runner")!.GetComponent<RunnerSkinInfo>()!.Body!.Color);
     }
+
+    [Fact]
+    public void AWin_AtTheTopLevelWithTheMostCoins_KeepsBothAtTheTop_WithTheLevelNumbersOnOneLine()
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt(ExperienceLevelController.PPKEY_LEVEL, ExperienceLevelController.MAX_LEVEL_INDEX);
+        Preferences.SetInt(ExperienceLevelController.PPKEY_EXPERIENCE, 199);
+        Preferences.SetInt(CurrencyController.PPKey_Currency, int.MaxValue);
+        Load(harness);
+        WinALevel(harness);
+        harness.StepSeconds(1.5f);
+
+        Assert.Equal(int.MaxValue, CurrencyController.Instance!.CurrentCurrency);
+        var experience = ExperienceLevelController.Instance!;
+        Assert.Equal((ExperienceLevelController.MAX_LEVEL_INDEX, 199), (experience.CurrentLevelIndex, experience.CurrentExperience));
+        var view = SceneManager.FindFirst<ExperienceLevelView>(includeInactive: true)!;
+        var labels = new[] { view.TextCurrentLevel!, view.TextNextLevel! };
+        Assert.Equal(new[] { "2147483646", "2147483647" }, labels.Select(label => label.Text));
+        foreach (var label in labels)
+        {
+            var runs = new List<PlacedTextRun>();
+            label.Layout(runs, new ApproximateTextMeasurer());
+            Assert.Single(runs.Select(run => run.Position.Y).Distinct());
+        }
+
+        Assert.Empty(harness.LogSink.Warnings);
+    }
 }

@@ -10,6 +10,6 @@ public class AddCurrencyEffect : Behaviour
     public void Execute()
     {
         var currency = CurrencyController.Instance;
-        if (currency is not null) currency.CurrentCurrency += CurrencyAmount;
+        if (currency is not null) currency.AddCurrency(CurrencyAmount);
     }
 }

@@ -1,4 +1,5 @@
 using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.HypFramework.Economy;
 
@@ -15,7 +16,7 @@ public class ChangeCurrencyEffect : Behaviour
     {
         var currency = CurrencyController.Instance;
         if (currency is null) return;
-        int sum = currency.CurrentCurrency + amount;
+        int sum = SaturatingInt.Add(currency.CurrentCurrency, amount);
         currency.CurrentCurrency = CanGoToNegativeCurrency ? sum : Math.Max(sum, 0);
     }
 }

@@ -32,6 +32,9 @@ public class CurrencyController : Behaviour
         }
     }
 
+    /// <summary>Adds <paramref name="amount"/> (negative takes away) through <see cref="CurrentCurrency"/>; the sum stops at the ends of int.</summary>
+    public void AddCurrency(int amount) => CurrentCurrency = SaturatingInt.Add(_currentCurrency, amount);
+
     /// <summary>
     /// Pays <paramref name="price"/> and keeps what it buys as one stored change: <paramref name="storeGoods"/> writes the
     /// goods to the preferences first (unsaved), then the new amount is written and the store saved once, so a crash
@@ -43,7 +46,7 @@ public class CurrencyController : Behaviour
         if (_currentCurrency < price) return false;
         storeGoods();
         if (price == 0) Preferences.Save();
-        else CurrentCurrency = _currentCurrency - price;
+        else CurrentCurrency = SaturatingInt.Subtract(_currentCurrency, price);
         return true;
     }
 

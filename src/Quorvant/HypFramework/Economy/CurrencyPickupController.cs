@@ -93,7 +93,7 @@ public class CurrencyPickupController : Behaviour
         else if (InstantlyAddCurrency)
         {
             var currency = CurrencyController.Instance;
-            if (currency is not null) currency.CurrentCurrency += CurrencyAmount;
+            if (currency is not null) currency.AddCurrency(CurrencyAmount);
         }
         else if (FlyToUI)
         {
@@ -128,7 +128,7 @@ public class CurrencyPickupController : Behaviour
     {
         CurrencyAmount = currencyAmount;
         var currency = CurrencyController.Instance;
-        if (currency is not null) currency.CurrentCurrency += currencyAmount;
+        if (currency is not null) currency.AddCurrency(currencyAmount);
         RaisePickedUp();
     }
 
@@ -191,7 +191,7 @@ public class CurrencyPickupController : Behaviour
     private void AddFlightCoins()
     {
         var currency = CurrencyController.Instance ?? _flightCurrency;
-        if (currency is not null) currency.CurrentCurrency += CurrencyAmount;
+        if (currency is not null) currency.AddCurrency(CurrencyAmount);
     }
 
     private void RaisePickedUp()

@@ -146,6 +146,6 @@ public class CurrencyVisualController : Behaviour
     private void Add(int amount)
     {
         var currency = _currency.IsAlive() ? _currency : CurrencyController.Instance ?? _currency;
-        if (currency is not null) currency.CurrentCurrency += amount;
+        if (currency is not null) currency.AddCurrency(amount);
     }
 }

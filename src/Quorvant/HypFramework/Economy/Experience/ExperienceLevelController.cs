@@ -6,7 +6,8 @@ namespace Quorvant.HypFramework.Economy;
 
 /// <summary>
 /// The player's experience level across runs, stored under "ExperienceLevel_Level" and "ExperienceLevel_Experience"
-/// on every change. <see cref="AddExperience"/> raises one <see cref="OnCurrentLevelChanged"/> per level gained.
+/// on every change. <see cref="AddExperience"/> raises one <see cref="OnCurrentLevelChanged"/> per level gained and
+/// saves once after them; its sums stop at the ends of int, and levels stop at <see cref="MAX_LEVEL_INDEX"/>.
 /// </summary>
 public class ExperienceLevelController : Behaviour
 {
@@ -40,15 +41,16 @@ public class ExperienceLevelController : Behaviour
 
     public void AddExperience(int experience)
     {
-        CurrentExperience += experience;
-        while (CurrentExperience >= Required(CurrentLevelIndex))
+        CurrentExperience = SaturatingInt.Add(CurrentExperience, experience);
+        while (CurrentLevelIndex < MAX_LEVEL_INDEX && CurrentExperience >= Required(CurrentLevelIndex))
         {
             CurrentExperience -= Required(CurrentLevelIndex);
             CurrentLevelIndex++;
-            SaveData();
             OnCurrentLevelChanged.Invoke(CurrentLevelIndex, CurrentExperienceFactor);
         }
 
+        // The top level keeps no more than it could hold below a next level, so the next start accepts what is stored.
+        if (CurrentLevelIndex >= MAX_LEVEL_INDEX) CurrentExperience = Math.Min(CurrentExperience, MostExperienceWithin(CurrentLevelIndex));
         SaveData();
         OnCurrentExperienceChanged.Invoke(CurrentExperienceFactor);
     }
@@ -62,8 +64,8 @@ public class ExperienceLevelController : Behaviour
 
     public void LoadData()
     {
-        CurrentExperience = CheckedPreferences.ReadCount(PPKEY_EXPERIENCE, 0, this);
         CurrentLevelIndex = CheckedPreferences.ReadInt(PPKEY_LEVEL, 0, 0, MAX_LEVEL_INDEX, this);
+        CurrentExperience = CheckedPreferences.ReadInt(PPKEY_EXPERIENCE, 0, 0, MostExperienceWithin(CurrentLevelIndex), this);
     }
 
     public void ResetSavedData()
@@ -75,6 +77,13 @@ public class ExperienceLevelController : Behaviour
     }
 
     protected override void Awake() => LoadData();
+
+    // Experience within a level stays below what the level needs; without a usable need any count is accepted.
+    private int MostExperienceWithin(int levelIndex)
+    {
+        int required = DataManager?.GetExperienceRequiredToReachLevel(levelIndex) ?? 0;
+        return required >= 1 ? required - 1 : int.MaxValue;
+    }
 
     // A threshold below 1 would gain levels without end: it is reported once and counted as 1.
     private int Required(int levelIndex)

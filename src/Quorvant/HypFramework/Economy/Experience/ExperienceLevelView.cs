@@ -26,8 +26,8 @@ public class ExperienceLevelView : Behaviour
 
     private void Draw(int level, float factor)
     {
-        if (TextCurrentLevel is not null) TextCurrentLevel.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (TextNextLevel is not null) TextNextLevel.Text = (level + 2).ToString(CultureInfo.InvariantCulture);
+        if (TextCurrentLevel is not null) TextCurrentLevel.Text = ((long)level + 1).ToString(CultureInfo.InvariantCulture);
+        if (TextNextLevel is not null) TextNextLevel.Text = ((long)level + 2).ToString(CultureInfo.InvariantCulture);
         SetFactor(factor);
     }
 

@@ -119,6 +119,33 @@ public class LanguageFileTests
     }
 
     [Fact]
+    public void AnEmptyFile_IsReportedOnce_AndItsKeysAreNotReportedAgain_WhileAKeyMissingElsewhereIs()
+    {
+        using var harness = new EngineHarness();
+        using var assets = new TemporaryAssetsFolder();
+        assets.Write(Path.Combine("Loc", "en", "interface.txt"), "volume;;Volume\nmusic;;Music");
+        assets.Write(Path.Combine("Loc", "en", "menus.txt"), "play;;Play\nquit;;Quit");
+        string empty = assets.Write(Path.Combine("Loc", "de", "interface.txt"), "");
+        assets.Write(Path.Combine("Loc", "de", "menus.txt"), "play;;Spielen");
+        var data = new LocalizationDataManager { ResourcesFolderPrefix = "Loc/", LanguageDetectionMode = LanguageDetectionMode.LanguageID };
+        data.LanguageDataList.Add(LocalizationFixture.Language("en", "English"));
+        data.LanguageDataList.Add(LocalizationFixture.Language("de", "Deutsch"));
+        harness.LoadScene(_ => new SceneObject("Localization").AddComponent<LocalizationRuntimeManager>().LocalizationDataManager = data);
+        harness.Step();
+        var manager = LocalizationRuntimeManager.Instance;
+        manager.SetLanguage(1);
+
+        var shown = new[] { "volume", "music", "play", "quit", "volume" }.Select(key => manager.GetCurrentLanguageValueForKey(key, null));
+
+        Assert.Equal(new[] { "volume", "music", "Spielen", "quit", "volume" }, shown);
+        Assert.Equal(new[]
+        {
+            "Language file \"" + empty + "\" of language index=1 is empty",
+            "Value not found for language index 1 and key \"quit\", returning key, click for source",
+        }, harness.LogSink.Errors);
+    }
+
+    [Fact]
     public void ALanguageWithoutTexts_IsReportedOnce_NotOnceForEachKeyLookedUp()
     {
         using var harness = new EngineHarness();

@@ -26,10 +26,18 @@ public sealed partial class LocalizationDataManager
     /// Every text file under the language's folder, read in path order into one dictionary (the first value of a key
     /// stays), each file let go again once read. A missing folder and an empty file are each reported once.
     /// </summary>
-    public Dictionary<string, string> LoadLanguage(int languageIndex)
+    public Dictionary<string, string> LoadLanguage(int languageIndex) => LoadLanguage(languageIndex, new HashSet<string>(StringComparer.Ordinal));
+
+    /// <summary>
+    /// <see cref="LoadLanguage(int)"/>, also giving in <paramref name="keysOfEmptyFiles"/> the keys that an empty file
+    /// stands for: those of the file of the same name in the first other language that has it with text. The empty
+    /// file was reported, so a lookup of one of them needs no report of its own.
+    /// </summary>
+    public Dictionary<string, string> LoadLanguage(int languageIndex, ISet<string> keysOfEmptyFiles)
     {
+        ArgumentNullException.ThrowIfNull(keysOfEmptyFiles);
         var entries = new Dictionary<string, string>(StringComparer.Ordinal);
-        string folder = ResourcesFolderPrefix + GetLanguageDataForIndex(languageIndex).RootFolderLocation;
+        string folder = FolderOf(languageIndex);
         TextAsset[] files = Resources.LoadAll<TextAsset>(folder);
         if (files.Length == 0)
         {
@@ -42,10 +50,11 @@ public sealed partial class LocalizationDataManager
             if (string.IsNullOrWhiteSpace(file.Text))
             {
                 if (DoLogToConsole) Log.Error("Language file \"" + (file.FilePath ?? folder + "/" + file.Name) + "\" of language index=" + languageIndex + " is empty");
+                AddKeysOfNamesake(languageIndex, file.Name, keysOfEmptyFiles);
                 continue;
             }
 
-            ParseLanguageFile(file.Name, file.Text, entries);
+            ReadEntries(file.Name, file.Text, entries, report: true);
         }
 
         foreach (var file in files) Resources.Unload(file);
@@ -62,6 +71,32 @@ public sealed partial class LocalizationDataManager
         ArgumentNullException.ThrowIfNull(fileName);
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(entries);
+        ReadEntries(fileName, text, entries, report: true);
+    }
+
+    private string FolderOf(int languageIndex) => ResourcesFolderPrefix + GetLanguageDataForIndex(languageIndex).RootFolderLocation;
+
+    // Another language's file is read only for its keys: what is wrong in it is reported when that language loads.
+    private void AddKeysOfNamesake(int languageIndex, string fileName, ISet<string> keys)
+    {
+        for (int other = 0; other < LanguageCount; other++)
+        {
+            if (other == languageIndex) continue;
+            var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var file in Resources.LoadAll<TextAsset>(FolderOf(other)))
+            {
+                if (file.Name == fileName) ReadEntries(file.Name, file.Text, entries, report: false);
+                Resources.Unload(file);
+            }
+
+            if (entries.Count == 0) continue;
+            keys.UnionWith(entries.Keys);
+            return;
+        }
+    }
+
+    private void ReadEntries(string fileName, string text, Dictionary<string, string> entries, bool report)
+    {
         string[] lines = text.Split(NewlineSplit, StringSplitOptions.None);
         for (int i = 0; i < lines.Length; i++)
         {
@@ -69,7 +104,7 @@ public sealed partial class LocalizationDataManager
             if (line.Length == 0 || line[0] == CommentCharacter) continue;
             if (!line.Contains(ContentDelimiter[0], StringComparison.Ordinal))
             {
-                Report(LogInvalidNoDelimiterLine, fileName, i + 1, line,
+                Report(report && LogInvalidNoDelimiterLine, fileName, i + 1, line,
                     "not a comment (" + CommentCharacter + ") nor a delimited line (" + ContentDelimiter[0] + ")");
                 continue;
             }
@@ -77,7 +112,7 @@ public sealed partial class LocalizationDataManager
             string[] pieces = line.Split(ContentDelimiter, StringSplitOptions.RemoveEmptyEntries);
             if (pieces.Length != 2)
             {
-                Report(LogInvalidDelimiterLine, fileName, i + 1, line,
+                Report(report && LogInvalidDelimiterLine, fileName, i + 1, line,
                     "wrong amount of delimited (by \"" + ContentDelimiter[0] + "\"content = " + pieces.Length);
                 continue;
             }
@@ -86,7 +121,7 @@ public sealed partial class LocalizationDataManager
             string value = pieces[1].Trim();
             if (entries.TryGetValue(key, out string? stored))
             {
-                if (DoLogToConsole && LogDuplicateKeys)
+                if (report && DoLogToConsole && LogDuplicateKeys)
                 {
                     Log.Error("Warning line in file " + fileName + "\" line " + (i + 1) + " \"" + line + "\"\nKey = \"" + key
                         + "\" already present with value = \"" + stored + "\" new value = \"" + value + "\"");

@@ -212,7 +212,9 @@ public sealed class LocalizationRuntimeManager : Behaviour
             return;
         }
 
-        Data[index] = LocalizationDataManager!.LoadLanguage(index);
+        var keysOfEmptyFiles = new HashSet<string>(StringComparer.Ordinal);
+        Data[index] = LocalizationDataManager!.LoadLanguage(index, keysOfEmptyFiles);
+        foreach (string key in keysOfEmptyFiles) _reportedMissingKeys.Add((index, key));
         IsDataLoadedList[index] = true;
     }
 
@@ -238,7 +240,8 @@ public sealed class LocalizationRuntimeManager : Behaviour
             return true;
         }
 
-        // A language without any text was reported when its files were read, not again for each key.
+        // A language without any text, and an empty file of one, were reported when the files were read: their keys are
+        // not reported again one by one.
         if (Data[index].Count > 0 && _reportedMissingKeys.Add((index, key)))
         {
             Log.Error("Value not found for language index " + index + " and key \"" + key + "\", returning key, click for source", source);

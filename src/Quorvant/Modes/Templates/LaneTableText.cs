@@ -1,16 +1,15 @@
 using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.Modes.Templates;
 
 /// <summary>
 /// The text form of a lane table: one lane per line, cells separated by each character of a separator token. Lines
-/// split at every character of the platform's line end and cells at every character of the token; empty pieces are
-/// dropped (so blank lines and empty cells vanish) and nothing is trimmed.
+/// split at any line end (CR LF, CR or LF, whichever platform wrote the table) and cells at every character of the
+/// token; empty pieces are dropped (so blank lines and empty cells vanish) and nothing is trimmed.
 /// </summary>
 public static class LaneTableText
 {
-    private static readonly char[] LINE_END = Environment.NewLine.ToCharArray();
-
     /// <summary>The lanes of <paramref name="text"/>, in text order; each lane's cells in order. No token: logged, no lanes.</summary>
     public static List<List<string>> Parse(string text, string? separatorToken)
     {
@@ -22,7 +21,7 @@ public static class LaneTableText
         }
 
         char[] separators = separatorToken.ToCharArray();
-        foreach (string line in text.Split(LINE_END, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var (_, line) in TableLines.Of(text))
         {
             lanes.Add(new List<string>(SplitCells(line, separators)));
         }

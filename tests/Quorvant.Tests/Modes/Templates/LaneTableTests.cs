@@ -25,8 +25,9 @@ public class LaneTableTests
         { "A;B,C", ";,", new[] { new[] { "A", "B", "C" } } },
         { "A\tB;C", ";", new[] { new[] { "AB", "C" } } },
         { " a ;b b", ";", new[] { new[] { " a ", "b b" } } },
-        // A line feed ends the line; the carriage return of a CR LF pair stays in the last cell.
-        { "A;B\r\nC\r\n\r\n", ";", new[] { new[] { "A", "B\r" }, new[] { "C\r" }, new[] { "\r" } } },
+        // CR LF, CR and LF each end a line, whichever platform wrote the table.
+        { "A;B\r\nC\r\n\r\n", ";", new[] { new[] { "A", "B" }, new[] { "C" } } },
+        { "A;B\rC\n\rD", ";", new[] { new[] { "A", "B" }, new[] { "C" }, new[] { "D" } } },
         { "A;B", "", new[] { new[] { "A;B" } } },
     };
 

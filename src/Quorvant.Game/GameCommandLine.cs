@@ -28,7 +28,7 @@ public static class GameCommandLine
           --check-image FILE   exit 0 when FILE is a picture of more than one colour, 1 otherwise
           --check-brush        open the window, paint with the brush shaders on the GPU and on the CPU
                                reference, exit 0 when the two pictures agree, 1 otherwise
-          --help               print this text and exit
+          -h, --help           print this text and exit
 
         Without a display, run it under a virtual one: xvfb-run -a dotnet run --project src/Quorvant.Game
         """;

@@ -36,11 +36,13 @@ public class ReadmeTests
     }
 
     [Fact]
-    public void Readme_NamesTheHelpOption_AndTheWindowSizeLimitsTheCommandLineChecks()
+    public void ReadmeAndUsage_NameBothHelpOptions_AndTheWindowSizeLimitsTheCommandLineChecks()
     {
         string readme = File.ReadAllText(RepositoryFile("README.md"));
 
+        foreach (string help in new[] { "--help", "-h" }) Assert.True(GameCommandLine.TryParse(new[] { help }, out var options, out _) && options.Help);
         Assert.Contains("`--help` (or `-h`)", readme);
+        Assert.Contains("-h, --help ", GameCommandLine.USAGE);
         Assert.Contains($"each side {GameCommandLine.MIN_WINDOW_SIDE} to {GameCommandLine.MAX_WINDOW_SIDE} pixels", readme);
         Assert.Contains($"each side {GameCommandLine.MIN_WINDOW_SIDE} to {GameCommandLine.MAX_WINDOW_SIDE}", GameCommandLine.USAGE);
     }

@@ -57,6 +57,8 @@ public static class BlastBrawlInterface
         InterfaceParts.Backdrop(menu, new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = false;
         InterfaceParts.Title(menu, "BLAST BRAWL", new Vector2(0f, 300f), 66f, ACCENT);
         InterfaceParts.Label(menu, "Drag to aim, release to fire.\nKnock the red brawler out!", new Vector2(0f, 225f), new Vector2(480f, 80f), 24f, DIM_TEXT);
+        var coins = InterfaceParts.Label(menu, "Coins 0", new Vector2(0f, 165f), new Vector2(300f, 36f), 26f, GOLD);
+        menu.AddComponent<CoinCountLabel>().Label = coins;
         var play = InterfaceParts.Button(menu, "TAP TO PLAY", new Vector2(0f, -340f), new Vector2(340f, 90f), ACCENT, TEXT, 36f);
         play.OnClick.AddBinding(states.Setup, nameof(State.ChangeToThisState));
         menu.AddComponent<TapToPlay>().Reset();

@@ -41,7 +41,7 @@ public class SimulationDialogueMendTests
     }
 
     [Fact]
-    public void RefusedLoss_AsTheLastStep_IsLogged_AndTheLastQuestionIsAskedAgain()
+    public void RefusedLoss_EndingTheDialogue_IsLogged_AndTheLastQuestionIsAskedAgain()
     {
         using var f = new SimulationFixture(f =>
         {
@@ -59,7 +59,7 @@ public class SimulationDialogueMendTests
         f.Buttons.ChoiceButtons[1].OnClick();
 
         Assert.True(f.Gameplay.IsInGameplay);
-        Assert.Contains(f.Harness.LogSink.Warnings, w => w.Contains("the loss was refused; asking the last question again"));
+        Assert.Contains("SimulationLevelController on \"Level\" - the loss was refused and the dialogue has ended; asking the last question again", f.Harness.LogSink.Warnings);
         Assert.True(f.Buttons.IsAcceptingAnswer);
         AskedAndShown(f);
         f.Buttons.ChoiceButtons[0].OnClick();

@@ -49,6 +49,29 @@ public class SimulationSceneTests
         Assert.All(harness.LogSink.Warnings, warning => Assert.StartsWith("ZUN - ", warning));
     }
 
+    /// <summary>Every wrong answer of the scene's levels is followed by more steps (a jump, the closing shot) before the dialogue ends.</summary>
+    [Theory]
+    [InlineData(0, "Answer 1", "Answer 0")]
+    [InlineData(2, "Answer 2", "Answer 0")]
+    public void RefusedLoss_InTheScenesOwnLevel_IsLogged_AndTheQuestionIsAskedAgain_SoTheLevelCanStillBeWon(int levelIndex, string wrong, string right)
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
+        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
+        harness.Step();
+        GameplayManager.Instance!.OverridePreventLose = true;
+        Tap(harness, MIDDLE);
+
+        Answer(harness, wrong);
+        Assert.True(harness.StepUntil(() => harness.LogSink.Warnings.Any(w => w.EndsWith("the loss was refused and the dialogue has ended; asking the last question again")), 900),
+            "the refused loss left the level without a question");
+        Assert.True(GameplayManager.Instance.IsInGameplay);
+        Assert.Contains("GameOver() - OverridePreventLose is true", harness.LogSink.Errors);
+
+        Answer(harness, right);
+        Assert.True(harness.StepUntil(() => GameplayManager.Instance.IsGameWon, 900));
+    }
+
     [Fact]
     public void EveryLevel_HasTwoOrThreeCharacters_AndADialogueWhoseEveryAnswerLeadsToAStepAndEveryPathEndsTheLevel_TheLevelsUsingEveryButtonMode()
     {

@@ -8,7 +8,7 @@ namespace Quorvant.Game.Scenes.Simulation;
 /// <summary>
 /// For screenshots: with the environment variable <see cref="VARIABLE"/> set to "SECONDS" or "SECONDS,ANSWER" (game
 /// time, the answer's index, default 0), the level starts at once and the question open at that time is answered
-/// by a click on that answer's button.
+/// by a click on that answer's button. An answer that question does not have is reported once and not given.
 /// </summary>
 public sealed class ScriptedAnswer : Behaviour
 {
@@ -45,8 +45,16 @@ public sealed class ScriptedAnswer : Behaviour
     {
         if (AtSeconds < 0f || Time.GameTime < AtSeconds) return;
         var view = SimulationChoiceButtonsView.Instance;
-        if (view is null || !view.IsAcceptingAnswer || AnswerIndex >= view.ChoiceButtons.Count) return;
+        if (view is null || !view.IsAcceptingAnswer) return;
         AtSeconds = -1f;
-        view.ChoiceButtons[AnswerIndex].OnClick();
+        int count = view.ChoiceButtons.Count;
+        if (AnswerIndex < count)
+        {
+            view.ChoiceButtons[AnswerIndex].OnClick();
+            return;
+        }
+
+        EnvironmentSettings.ReportUnusable(VARIABLE, EnvironmentSettings.Value(VARIABLE) ?? string.Empty,
+            "names answer " + AnswerIndex + ", but the question has " + count + " answers", "an answer from 0 to " + (count - 1));
     }
 }

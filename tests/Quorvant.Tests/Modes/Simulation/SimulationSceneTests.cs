@@ -72,6 +72,36 @@ public class SimulationSceneTests
         Assert.True(harness.StepUntil(() => GameplayManager.Instance.IsGameWon, 900));
     }
 
+    [Theory]
+    [InlineData("2,1", null)]
+    [InlineData("2,9", "QUORVANT_SIMULATION_ANSWER_AT=2,9 names answer 9, but the question has 2 answers; use an answer from 0 to 1.")]
+    public void ScriptedAnswer_ClicksTheNamedAnswer_OrReportsOnceThatTheQuestionHasNoSuchAnswer(string setting, string? warning)
+    {
+        using var harness = new EngineHarness();
+        Environment.SetEnvironmentVariable(ScriptedAnswer.VARIABLE, setting);
+        try
+        {
+            harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
+            harness.StepUntil(() => GameplayManager.Instance!.IsGameLost, 1200);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(ScriptedAnswer.VARIABLE, null);
+        }
+
+        var warnings = harness.LogSink.Warnings.Where(w => !w.StartsWith("ZUN - ")).ToList();
+        if (warning is null)
+        {
+            Assert.True(GameplayManager.Instance!.IsGameLost);
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Equal(new[] { warning }, warnings);
+            Assert.True(SimulationChoiceButtonsView.Instance!.IsAcceptingAnswer);
+        }
+    }
+
     [Fact]
     public void EveryLevel_HasTwoOrThreeCharacters_AndADialogueWhoseEveryAnswerLeadsToAStepAndEveryPathEndsTheLevel_TheLevelsUsingEveryButtonMode()
     {

@@ -9,13 +9,16 @@ namespace Quorvant.Game.Scenes.Simulation;
 /// <summary>
 /// Writes one level template's dialogue as a designer would: the level controller and its go-to step on the root, a
 /// "Dialogue" child whose composite sets its steps up when the level is created, and the steps on numbered children,
-/// in the order they run when nothing jumps. Camera steps stand where the camera is to be.
+/// in the order they run when nothing jumps. Camera steps stand where the camera is to be. A line's gesture lasts for
+/// the line: before the next step (unless it ends the level, where the gesture stays for the result) a step without
+/// a line puts the speaker back in their own pose.
 /// </summary>
 public sealed class SimulationDialogue
 {
     private readonly SceneObject _dialogue;
     private readonly CompositeEffect _composite;
     private readonly GoToSequenceStepIDEffect _sequencer;
+    private SimulationCharacter? _gesturing;
 
     private SimulationDialogue(SceneObject level)
     {
@@ -42,6 +45,7 @@ public sealed class SimulationDialogue
         speak.Animation = animation;
         speak.FacialExpression = expression;
         speak.DelayNext = delay;
+        _gesturing = animation is not null && animation != character.DefaultAnimation ? character : null;
         return speak;
     }
 
@@ -66,6 +70,7 @@ public sealed class SimulationDialogue
 
     public SimulationSequenceEndLevelEffect End(bool win)
     {
+        _gesturing = null;
         var end = Add<SimulationSequenceEndLevelEffect>(win ? "Win" : "Lose");
         end.Win = win;
         return end;
@@ -83,6 +88,16 @@ public sealed class SimulationDialogue
 
     private T Add<T>(string name) where T : SequenceEffectBase, new()
     {
+        if (_gesturing is { } speaker)
+        {
+            _gesturing = null;
+            var rest = Add<SimulationSequenceSpeakEffect>("Rest " + speaker.DisplayName);
+            rest.Character = speaker;
+            rest.SpeechText = null;
+            rest.Animation = speaker.DefaultAnimation;
+            rest.DelayNext = 0f;
+        }
+
         int number = _composite.SequenceEffectList.Count;
         var step = new SceneObject(number.ToString("00", CultureInfo.InvariantCulture) + " " + name, _dialogue.Transform).AddComponent<T>();
         _composite.SequenceEffectList.Add(step);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Animation;
 using Quorvant.Engine.Testing;
 using Quorvant.Game;
 using Quorvant.Game.Scenes;
@@ -70,6 +71,32 @@ public class SimulationSceneTests
 
         Answer(harness, right);
         Assert.True(harness.StepUntil(() => GameplayManager.Instance.IsGameWon, 900));
+    }
+
+    /// <summary>A wave, a cheer or talking hands last for the line (Level 7's Lena waves her first line).</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void WhenTheFirstQuestionIsAsked_EveryCharacterIsBackInTheirOwnPose(int levelIndex)
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
+        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
+        harness.Step();
+        Tap(harness, MIDDLE);
+        var view = SimulationChoiceButtonsView.Instance!;
+
+        Assert.True(harness.StepUntil(() => view.IsAcceptingAnswer, 1800), "no question was asked");
+
+        var characters = SceneManager.FindFirst<SimulationMainController>()!.CurrentLevel!.SceneObject.GetComponentsInChildren<SimulationCharacter>();
+        Assert.All(characters, character => Assert.True(character.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(character.DefaultAnimation!.Name),
+            character.DisplayName + " is not back in " + character.DefaultAnimation.Name));
     }
 
     [Theory]

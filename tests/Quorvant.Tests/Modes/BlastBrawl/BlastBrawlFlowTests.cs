@@ -308,4 +308,25 @@ public class BlastBrawlFlowTests
         Assert.True(helmets[shown].ActiveSelf);
         Assert.Contains(harness.LogSink.Warnings, w => w.Contains("Helmet"));
     }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(9, 4)]
+    public void StoredRocket_IsLoaded_AndTheFiredRocketWearsIt_ClampedToTheList(int stored, int shown)
+    {
+        using var harness = new EngineHarness();
+        Preferences.SetInt(BlastBrawl_GearController.ROCKET_KEY, stored);
+        new BlastBrawlFixture(harness) { PlayerY = 1.5f, EnemyY = 1.5f }.Load().Play();
+        var gear = Player.GetComponent<BlastBrawl_GearController>()!;
+        Assert.Same(gear.Rockets[shown], Player.ChamberedProjectile);
+        Assert.True(gear.Rockets[shown].ActiveSelf);
+
+        Player.Aim(new Vector2(0f, 1f));
+        Player.Fire();
+
+        var rocket = SceneManager.FindAll<BlastBrawl_ProjectileController>()[0];
+        Assert.False(rocket.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+        Assert.True(rocket.Transform.GetChild(shown).SceneObject.ActiveSelf);
+        Assert.Equal(stored != shown, harness.LogSink.Warnings.Any(w => w.Contains("Rocket")));
+    }
 }

@@ -248,4 +248,19 @@ public class BlastBrawlTrapTests
         Assert.True(fixture.Gameplay.IsGameWon);
         Assert.True(Enemy.Health <= 0f);
     }
+
+    [Fact]
+    public void ABombSetOffTwiceInOneStep_ExplodesOnce()
+    {
+        using var harness = new EngineHarness();
+        Duel(harness, (root, parts) => parts.Bomb(root, 1f, RootY), enemyX: 2f);
+        var bomb = LiveTrap();
+        var enemyCollider = Enemy.GetComponent<Collider>();
+
+        bomb.BombEffect(enemyCollider);
+        bomb.BombEffect(enemyCollider);
+
+        Assert.Equal(100f - 2f / 3f * 35f, Enemy.Health, 0);
+        Assert.False(bomb.GetComponent<Collider>()!.Enabled);
+    }
 }

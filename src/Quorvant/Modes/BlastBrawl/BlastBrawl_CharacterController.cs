@@ -122,14 +122,26 @@ public partial class BlastBrawl_CharacterController : Behaviour
         if (RightEye is not null) _rightEyeOGRot = RightEye.LocalRotation;
     }
 
-    /// <summary>Turns the body to face the world direction (−ax, ay, 0), keeping its up as near as it can; raised brows.</summary>
+    /// <summary>Turns the body to face the world direction (−ax, ay, 0), raised brows. See <see cref="AimRotation"/>.</summary>
     public void Aim(Vector2 aimVector)
     {
         if (!BlastBrawlPlay.IsInPlay || Stunned || aimVector == Vector2.Zero) return;
         _aimVector = aimVector;
         Body.AngularVelocity = Vector3.Zero;
-        Transform.Rotation = Rotations.LookRotation(new Vector3(-aimVector.X, aimVector.Y, 0f), Transform.Up);
+        Transform.Rotation = AimRotation(new Vector3(-aimVector.X, aimVector.Y, 0f), Transform.Forward);
         SetBrows(raised: 100f, angry: 0f);
+    }
+
+    /// <summary>
+    /// Looking along <paramref name="facing"/> (in the arena's plane) with world up, so the body always shows its side to
+    /// the camera; the body's own up would roll it out of the plane after a straight-up aim. A straight-up or -down aim
+    /// leans back from the side the body was facing (<paramref name="currentForward"/>).
+    /// </summary>
+    public static Quaternion AimRotation(Vector3 facing, Vector3 currentForward)
+    {
+        if (MathF.Abs(facing.X) > 1e-4f) return Rotations.LookRotation(facing, Vectors.Up);
+        float side = MathF.Abs(currentForward.X) > 1e-4f ? MathF.Sign(currentForward.X) : 1f;
+        return Rotations.LookRotation(facing, new Vector3(-side * MathF.Sign(facing.Y), 0f, 0f));
     }
 
     /// <summary>Fires a rocket along the last aim (unless it lies in the dead zone) with recoil; the player's shot also heats and warns the opponent.</summary>

@@ -45,6 +45,23 @@ public class BlastBrawlCharacterTests
     }
 
     [Fact]
+    public void Aim_KeepsTheBodysSideToTheCamera_EvenAfterAStraightUpAim()
+    {
+        using var harness = new EngineHarness();
+        Floating(harness);
+        var body = Body(Player);
+
+        body.Aim(new Vector2(0f, 1f));
+        Assert.Equal(1f, body.Transform.Forward.Y, 3);
+        Assert.True(body.Transform.Up.X < -0.99f, "leans back from the right it faced: " + body.Transform.Up);
+        body.Aim(new Vector2(-1f, 0.2f));
+
+        Assert.Equal(0f, body.Transform.Up.Z, 3);
+        Assert.Equal(0f, body.Transform.Forward.Z, 3);
+        Assert.True(body.Transform.Up.Y > 0.9f);
+    }
+
+    [Fact]
     public void Fire_UpAndRight_SendsTheRocketThere_AndPushesTheShooterDownAndLeftByTheKnockback()
     {
         using var harness = new EngineHarness();

@@ -19,6 +19,7 @@ public static partial class ProgressionScene
     {
         InterfaceParts.Backdrop(stage.Won, PANEL);
         InterfaceParts.Title(stage.Won, "Level complete!", new Vector2(0f, 320f), 48f, TEXT);
+        CompletionStars(stage);
         // The ranking is written when the level stops, before the won screen shows: it listens from an object that is always active.
         var race = new SceneObject("RaceLeaderboard");
         var board = race.AddComponent<RaceLeaderboardManagerUI>();
@@ -43,6 +44,25 @@ public static partial class ProgressionScene
         InterfaceParts.Title(stage.Lost, "Out of lives", new Vector2(0f, 120f), 48f, TEXT);
         InterfaceParts.Button(stage.Lost, "Try again", new Vector2(0f, -150f), new Vector2(300f, 90f), RED, TEXT).OnClick
             .AddBinding(stage.States.PostOver, nameof(State.ChangeToThisState));
+    }
+
+    // Over the won screen's backdrop: a dim star for each one to earn, lit by the star drawn on it when earned. The
+    // count is set as the level is won, before the won screen shows: the view listens from an object that is always active.
+    private static void CompletionStars(Stage stage)
+    {
+        var stars = new SceneObject("Stars").AddComponent<CompletionStarsController>();
+        var starsView = stars.SceneObject.AddComponent<CompletionStarsView>();
+        var sprite = SpriteParts.Star("Star");
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = InterfaceParts.Image(stage.Won, "StarSlot" + i, new Vector2(-80f + 80f * i, 230f), new Vector2(64f, 64f), TRACK);
+            slot.Sprite = sprite;
+            var star = InterfaceParts.Image(slot.SceneObject, "Star" + i, Vector2.Zero, new Vector2(64f, 64f), GOLD);
+            star.Sprite = sprite;
+            starsView.StarImageList.Add(star);
+        }
+
+        stage.Runner.AddComponent<WinProgress>().Stars = stars;
     }
 
     private static void Rewards(Stage stage)

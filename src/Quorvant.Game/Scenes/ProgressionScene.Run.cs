@@ -134,15 +134,6 @@ public static partial class ProgressionScene
             star.RaycastTarget = false;
         }
 
-        var stars = new SceneObject("Stars").AddComponent<CompletionStarsController>();
-        var starsView = stage.Won.AddComponent<CompletionStarsView>();
-        for (int i = 0; i < 3; i++)
-        {
-            var star = InterfaceParts.Image(stage.Won, "Star" + i, new Vector2(-80f + 80f * i, 230f), new Vector2(60f, 60f), GOLD);
-            star.Sprite = stage.Disc;
-            starsView.StarImageList.Add(star);
-        }
-
         new SceneObject("Fever").AddComponent<FeverManager>().FeverDuration = 3f;
         var fever = stage.Play.AddComponent<TapFever>();
         fever.Meter = InterfaceParts.Slider(stage.Play, "FeverMeter", new Vector2(0f, -380f), new Vector2(300f, 20f), TRACK, RED, NO_HANDLE);
@@ -154,9 +145,6 @@ public static partial class ProgressionScene
         new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         new SceneObject("ScoreBridge").AddComponent<ScoreBridge>();
         new SceneObject("ScoreView").AddComponent<ScoreView>().CurrentScoreGameplay = score;
-
-        var win = stage.Runner.AddComponent<WinProgress>();
-        win.Stars = stars;
     }
 
     private static void UpgradeStation(Stage stage)

@@ -107,6 +107,26 @@ public class ProgressionSceneTests
     }
 
     [Fact]
+    public void FirstWin_ShowsTheEarnedStarsLit_OverTheWonScreen_AndTheOthersUnlit()
+    {
+        using var harness = new EngineHarness();
+        Load(harness);
+        WinALevel(harness);
+
+        // The hazard costs a life: some stars are earned and some are not.
+        int earned = SceneManager.FindFirst<CompletionStarsController>()!.CurrentStarCount;
+        Assert.InRange(earned, 1, 2);
+        var stars = SceneManager.FindFirst<CompletionStarsView>()!.StarImageList;
+        Assert.Equal(3, stars.Count);
+        for (int i = 0; i < stars.Count; i++)
+        {
+            var slot = stars[i].Transform.Parent!.SceneObject.GetComponent<Image>()!;
+            var seen = InterfaceRaycaster.RaycastAll(stars[i].RectLayout.ScreenRect.Center)[0].Graphic;
+            Assert.Same(i < earned ? stars[i] : slot, seen);
+        }
+    }
+
+    [Fact]
     public void RewardSkin_IsSelectedInTheShop_AndStillWornAfterARestart()
     {
         using var harness = new EngineHarness();

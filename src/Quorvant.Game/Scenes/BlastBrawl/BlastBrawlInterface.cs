@@ -145,7 +145,7 @@ public static class BlastBrawlInterface
         won.AddComponent<CoinCountLabel>().Label = coins;
 
         var star = InterfaceParts.Image(won, "Unlock Star", new Vector2(0f, 95f), new Vector2(110f, 110f), GOLD);
-        star.Sprite = SpriteParts.Shape("Star", Star);
+        star.Sprite = SpriteParts.Star("Star");
         star.RaycastTarget = false;
         controller.UnlockStar = star.SceneObject;
         controller.UnlockPercentage = InterfaceParts.Title(won, "0%", new Vector2(0f, 10f), 40f, TEXT);
@@ -184,15 +184,6 @@ public static class BlastBrawlInterface
         fill.RaycastTarget = false;
         InterfaceParts.Label(icon.SceneObject, band % 2 == 0 || band == 9 ? "HELMET" : "ROCKET", new Vector2(0f, -62f), new Vector2(120f, 24f), 16f, DIM_TEXT);
         icon.SceneObject.SetActive(false);
-    }
-
-    /// <summary>A five-pointed star.</summary>
-    private static bool Star(float u, float v)
-    {
-        float angle = MathF.Atan2(v, u) - MathF.PI / 2f + MathF.Tau;
-        float r = MathF.Sqrt(u * u + v * v);
-        float spike = MathF.Abs(((angle / (MathF.Tau / 5f)) % 1f + 1f) % 1f - 0.5f) * 2f;
-        return r <= 0.45f + 0.5f * spike;
     }
 
     private static Button Lost(SceneObject lost, GameStateSet states)

@@ -30,4 +30,15 @@ public static class SpriteParts
         texture.Apply();
         return Sprite.Create(texture, SIZE);
     }
+
+    /// <summary>A white five-pointed star, one point up.</summary>
+    public static Sprite Star(string name) => Shape(name, IsInsideStar);
+
+    private static bool IsInsideStar(float u, float v)
+    {
+        float angle = MathF.Atan2(v, u) - MathF.PI / 2f + MathF.Tau;
+        float r = MathF.Sqrt(u * u + v * v);
+        float spike = MathF.Abs(((angle / (MathF.Tau / 5f)) % 1f + 1f) % 1f - 0.5f) * 2f;
+        return r <= 0.45f + 0.5f * spike;
+    }
 }

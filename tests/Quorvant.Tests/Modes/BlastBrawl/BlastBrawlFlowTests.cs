@@ -329,4 +329,18 @@ public class BlastBrawlFlowTests
         Assert.True(rocket.Transform.GetChild(shown).SceneObject.ActiveSelf);
         Assert.Equal(stored != shown, harness.LogSink.Warnings.Any(w => w.Contains("Rocket")));
     }
+
+    [Fact]
+    public void AForgottenTutorialCanvas_FailsNamingTheComponentAndTheField()
+    {
+        using var harness = new EngineHarness();
+        var fixture = new BlastBrawlFixture(harness) { StartLevel = 0 }.Load();
+        harness.Step();
+        fixture.Controller.TutorialCanvas = null;
+
+        var error = Assert.Throws<InvalidOperationException>(() => GameLogic.Instance!.ChangeState<GameStateSetup>());
+
+        Assert.Contains("BlastBrawl_GameController", error.Message);
+        Assert.Contains("TutorialCanvas", error.Message);
+    }
 }

@@ -15,6 +15,7 @@ public abstract class TweenBase
     private float _position;
     private bool _started;
     private bool _complete;
+    private Sequence? _parent;
 
     /// <summary>Seconds before the first loop starts (played again by <see cref="Restart"/>). Default 0.</summary>
     public float Delay { get; set; }
@@ -76,7 +77,15 @@ public abstract class TweenBase
     /// <summary>Loops played to their end so far.</summary>
     public int CompletedLoops => LoopsDone(_position, _complete);
 
-    internal Sequence? Parent { get; set; }
+    internal Sequence? Parent
+    {
+        get => _parent;
+        set
+        {
+            _parent = value;
+            if (value is not null) TweenRunner.NoteLeaver();
+        }
+    }
 
     /// <summary>Plays in the current direction (forward unless flipped), unless it already stands at that end.</summary>
     public void Play()
@@ -149,6 +158,7 @@ public abstract class TweenBase
     {
         IsKilled = true;
         IsPlaying = false;
+        TweenRunner.NoteLeaver();
     }
 
     /// <summary>Called once, when the tween first starts after its delay: capture the start values here.</summary>

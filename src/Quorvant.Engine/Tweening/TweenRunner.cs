@@ -5,7 +5,8 @@ namespace Quorvant.Engine.Tweening;
 /// <summary>
 /// Advances every playing root tween once per frame, right after the <c>Update</c> hooks. Tweens made before the pass
 /// (in <c>Update</c> or earlier) advance in it; tweens made during it wait for the next frame. Killed and newly nested
-/// tweens leave the list at the end of the pass, which allocates nothing once the list has grown.
+/// tweens leave the list at the end of the pass (swept only when there are any), which allocates nothing once the list
+/// has grown.
 /// </summary>
 internal sealed class TweenRunner : IFramePass
 {
@@ -13,6 +14,7 @@ internal sealed class TweenRunner : IFramePass
 
     private static readonly List<TweenBase> _tweens = new();
     private static bool _resetRegistered;
+    private static bool _hasLeavers;
 
     /// <summary>Tweens that are neither killed nor nested.</summary>
     public static int ActiveCount
@@ -31,12 +33,19 @@ internal sealed class TweenRunner : IFramePass
         if (!_resetRegistered)
         {
             _resetRegistered = true;
-            EngineLoop.AddResetter(static () => _tweens.Clear());
+            EngineLoop.AddResetter(static () =>
+            {
+                _tweens.Clear();
+                _hasLeavers = false;
+            });
         }
 
         EngineLoop.AddPass(FramePhase.AfterUpdate, Instance);
         _tweens.Add(tween);
     }
+
+    /// <summary>A tween was killed or nested: the pass sweeps the list at its end.</summary>
+    public static void NoteLeaver() => _hasLeavers = true;
 
     public static void KillAll()
     {
@@ -68,6 +77,8 @@ internal sealed class TweenRunner : IFramePass
             if (tween.IsPlaying && !tween.IsKilled && tween.Parent is null) tween.Advance(tween.UseUnscaledTime ? unscaled : scaled);
         }
 
+        if (!_hasLeavers) return;
+        _hasLeavers = false;
         int kept = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {

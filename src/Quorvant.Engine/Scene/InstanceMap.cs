@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quorvant.Engine;
@@ -18,7 +19,7 @@ internal sealed class InstanceMap
 
     private readonly List<EngineObject> _sources = new();
     private readonly List<(Component Source, CopyPlan Plan)> _components = new();
-    private readonly Dictionary<object, object> _values = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Identity, object> _values = new();
 
     public static InstanceMap Rent() => _pool.Count > 0 ? _pool.Pop() : new InstanceMap();
 
@@ -88,7 +89,7 @@ internal sealed class InstanceMap
             case EngineObject engineObject:
                 return Remap(engineObject);
         }
-        if (_values.TryGetValue(value, out var alreadyCopied)) return alreadyCopied;
+        if (_values.TryGetValue(new Identity(value), out var alreadyCopied)) return alreadyCopied;
         return _valueCopiers.GetOrAdd(value.GetType(), ValueCopierFor)(value, this);
     }
 
@@ -100,11 +101,13 @@ internal sealed class InstanceMap
     {
         if (value is null) return null;
         if (value.GetType() != typeof(List<T>)) return (List<T>?)CopyField(value, targetValue);
-        if (_values.TryGetValue(value, out var alreadyCopied)) return (List<T>)alreadyCopied;
+        // One look-up for both the question and the note: plain elements cannot refer back to the list.
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, new Identity(value), out bool copied);
+        if (copied) return (List<T>)slot!;
         var copy = new List<T>(value.Count);
         CollectionsMarshal.SetCount(copy, value.Count);
         CollectionsMarshal.AsSpan(value).CopyTo(CollectionsMarshal.AsSpan(copy));
-        Note(value, copy);
+        slot = copy;
         return copy;
     }
 
@@ -113,14 +116,15 @@ internal sealed class InstanceMap
     {
         if (value is null) return null;
         if (value.GetType() != typeof(T[])) return (T[]?)CopyField(value, targetValue);
-        if (_values.TryGetValue(value, out var alreadyCopied)) return (T[])alreadyCopied;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, new Identity(value), out bool copied);
+        if (copied) return (T[])slot!;
         var copy = (T[])value.Clone();
-        Note(value, copy);
+        slot = copy;
         return copy;
     }
 
     /// <summary>Notes a copied value before its contents are copied, so references back to it find the copy.</summary>
-    private void Note(object source, object copy) => _values[source] = copy;
+    private void Note(object source, object copy) => _values[new Identity(source)] = copy;
 
     private static Func<object, InstanceMap, object> ValueCopierFor(Type type)
     {
@@ -181,4 +185,18 @@ internal sealed class InstanceMap
     public static bool IsPlain(Type type) => type.IsValueType || type == typeof(string);
 
     private static bool IsPlain<T>() => typeof(T).IsValueType || typeof(T) == typeof(string);
+
+    /// <summary>A key that compares by reference; as a struct its comparisons are direct calls, not interface calls.</summary>
+    private readonly struct Identity : IEquatable<Identity>
+    {
+        private readonly object _value;
+
+        public Identity(object value) => _value = value;
+
+        public bool Equals(Identity other) => ReferenceEquals(_value, other._value);
+
+        public override bool Equals(object? obj) => obj is Identity other && Equals(other);
+
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(_value);
+    }
 }

@@ -41,7 +41,9 @@ internal static class Instantiation
     {
         var sourceRoot = template is Component c ? c.SceneObject : (SceneObject)template;
         EngineObject result;
-        ComponentRegistry.BeginDeferral();
+        // The copy of an inactive template is inactive from before its first component: no hook can run, none to defer.
+        bool defer = sourceRoot.ActiveSelf;
+        if (defer) ComponentRegistry.BeginDeferral();
         try
         {
             var root = CopyHierarchy(sourceRoot, parent, map);
@@ -64,7 +66,7 @@ internal static class Instantiation
         }
         finally
         {
-            ComponentRegistry.EndDeferral();
+            if (defer) ComponentRegistry.EndDeferral();
         }
         return result;
     }

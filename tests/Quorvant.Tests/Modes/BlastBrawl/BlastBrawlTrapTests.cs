@@ -263,4 +263,18 @@ public class BlastBrawlTrapTests
         Assert.Equal(100f - 2f / 3f * 35f, Enemy.Health, 0);
         Assert.False(bomb.GetComponent<Collider>()!.Enabled);
     }
+
+    [Fact]
+    public void ARefusedLossInsideAPhysicsStep_RestartsTheLevelCleanly()
+    {
+        using var harness = new EngineHarness();
+        var fixture = Duel(harness, (root, parts) => parts.Lava(root, -3f, 0f, 2f), gravity: true);
+        fixture.Gameplay.OverridePreventLose = true;
+        Player.Health = 0.5f;
+
+        harness.StepSeconds(0.3f);
+
+        Assert.True(fixture.Gameplay.IsInGameplay);
+        Assert.True(Player.Health > 90f, "a fresh duel: " + Player.Health);
+    }
 }

@@ -57,17 +57,10 @@ public static class SimulationScene
         new SceneObject("Menu Scenery").AddComponent<GameplayView>().UIObjectsPerStateList.Add(shownInMenu);
     }
 
-    /// <summary>A room: floor, back wall and a window of light; the main camera carries the mode's camera.</summary>
+    /// <summary>The room; the main camera carries the mode's camera.</summary>
     private static SimulationCamera Stage()
     {
-        StageParts.Ambient(new Color(0.7f, 0.72f, 0.8f), new Color(0.5f, 0.48f, 0.5f), new Color(0.3f, 0.27f, 0.26f));
-        RenderSettings.Fog = false;
-        StageParts.Sun(Rotations.Euler(45f, 25f, 0f), new Color(1f, 0.96f, 0.9f), 1f);
-        StageParts.Floor("Floor", new Vector3(0f, 0f, 2f), new Vector3(1.2f, 1f, 1.2f), ShapeParts.Lit(new Color(0.62f, 0.5f, 0.4f), 0.2f));
-        var wall = ShapeParts.Primitive("Back Wall", PrimitiveType.Cube, new Vector3(0f, 2f, 3.4f), ShapeParts.Lit(new Color(0.36f, 0.45f, 0.5f), 0.1f));
-        wall.Transform.LocalScale = new Vector3(12f, 4f, 0.2f);
-        var window = ShapeParts.Primitive("Window", PrimitiveType.Cube, new Vector3(-1.6f, 2.2f, 3.28f), ShapeParts.Unlit(new Color(0.75f, 0.88f, 1f)));
-        window.Transform.LocalScale = new Vector3(1.4f, 1f, 0.05f);
+        SimulationRoom.Create();
         var camera = StageParts.MainCamera(SimulationLevels.WidePosition, SimulationLevels.WideLookAt, 45f, BACKGROUND);
         GameLoopParts.ManageCamera(camera);
         return camera.SceneObject.AddComponent<SimulationCamera>();

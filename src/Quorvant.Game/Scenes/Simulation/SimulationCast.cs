@@ -15,6 +15,8 @@ namespace Quorvant.Game.Scenes.Simulation;
 public sealed class SimulationCast
 {
     public const string ANIMATION_SPEED = "AnimationSpeed";
+    private const string SIT = "Sit";
+    private const float STANDING_HEAD_HEIGHT = 1.55f;
 
     public static readonly AnimatorController Controller = CreateController();
 
@@ -25,7 +27,7 @@ public sealed class SimulationCast
     public SimulationAnimationDataSO Idle { get; } = Animation("Idle", 0.1f);
     public SimulationAnimationDataSO Talk { get; } = Animation("Talk", 0.2f);
     public SimulationAnimationDataSO Wave { get; } = Animation("Wave", 0.2f);
-    public SimulationAnimationDataSO Sit { get; } = Animation("Sit", 0.15f);
+    public SimulationAnimationDataSO Sit { get; } = Animation(SIT, 0.15f);
     public SimulationAnimationDataSO Cheer { get; } = Animation("Cheer", 0.3f);
     public SimulationAnimationDataSO Flinch { get; } = Animation("Flinch", 0.3f);
 
@@ -58,6 +60,10 @@ public sealed class SimulationCast
         return character;
     }
 
+    /// <summary>How high the character's head is above its feet: lower by the hips' drop when it sits by default.</summary>
+    public static float HeadHeight(SimulationCharacter character) =>
+        STANDING_HEAD_HEIGHT - (character.DefaultAnimation?.Name == SIT ? HumanoidClips.SIT_HIPS_DROP : 0f);
+
     private static AnimatorController CreateController()
     {
         var controller = new AnimatorController("Simulation");
@@ -66,7 +72,7 @@ public sealed class SimulationCast
         var idle = State(layer, "Idle", HumanoidClips.Idle);
         State(layer, "Talk", HumanoidClips.TalkGestures);
         State(layer, "Wave", HumanoidClips.Wave);
-        State(layer, "Sit", HumanoidClips.Sit);
+        State(layer, SIT, HumanoidClips.Sit);
         State(layer, "Cheer", HumanoidClips.Victory);
         ReturnToIdle(State(layer, "Flinch", HumanoidClips.Damage), idle);
         return controller;

@@ -19,8 +19,6 @@ namespace Quorvant.Game.Scenes.Simulation;
 /// </summary>
 public static partial class SimulationLevels
 {
-    private const float HEAD_HEIGHT = 1.55f;
-
     /// <summary>Where the camera stands for the whole scene, and what it looks at.</summary>
     public static readonly Vector3 WidePosition = new(0f, 1.65f, -5.2f);
     public static readonly Vector3 WideLookAt = new(0f, 1.35f, 0f);
@@ -63,10 +61,10 @@ public static partial class SimulationLevels
     private static SimulationSequenceCameraEffect Wide(SimulationDialogue dialogue, float delay, SimulationSequenceCameraEffect? from = null) =>
         dialogue.Camera(WidePosition, WideLookAt, delay, 1.6f, from);
 
-    /// <summary>A closer view of one character's face, from the side of the camera it faces.</summary>
+    /// <summary>A closer view of one character's face (seated or standing), from the side of the camera it faces.</summary>
     private static SimulationSequenceCameraEffect CloseOn(SimulationDialogue dialogue, SimulationCharacter character, float delay, SimulationSequenceCameraEffect? from = null)
     {
-        var head = character.Transform.Position + new Vector3(0f, HEAD_HEIGHT, 0f);
+        var head = character.Transform.Position + new Vector3(0f, SimulationCast.HeadHeight(character), 0f);
         var toward = Vectors.Normalized(Rotations.Forward(character.Transform.Rotation) + new Vector3(0f, 0f, -1.2f));
         return dialogue.Camera(head + toward * 2.3f, head + new Vector3(0f, 0.12f, 0f), delay, 1.4f, from);
     }

@@ -10,6 +10,9 @@ namespace Quorvant.Game.Scenes.Shared.Humanoid;
 /// </summary>
 public static class HumanoidClips
 {
+    /// <summary>How far <see cref="Sit"/> lowers the hips (and everything above them), in units.</summary>
+    public const float SIT_HIPS_DROP = 0.42f;
+
     private static readonly Vector3 HipsRest = HumanoidSkeleton.LocalPosition(B.Hips);
 
     public static readonly AnimationClip Idle = Make("Idle", true, clip =>
@@ -105,7 +108,7 @@ public static class HumanoidClips
 
     public static readonly AnimationClip Sit = Make("Sit", true, clip =>
     {
-        Hips(clip, (0f, -0.42f), (2f, -0.42f));
+        Hips(clip, (0f, -SIT_HIPS_DROP), (2f, -SIT_HIPS_DROP));
         Keys(clip, B.LeftUpperLeg, (0f, -88f, 0f, 0f), (2f, -88f, 0f, 0f));
         Keys(clip, B.RightUpperLeg, (0f, -88f, 0f, 0f), (2f, -88f, 0f, 0f));
         Keys(clip, B.LeftLowerLeg, (0f, 88f, 0f, 0f), (2f, 88f, 0f, 0f));

@@ -26,24 +26,32 @@ internal static class SceneView
         return ScreenRectAround(root.GetComponentsInChildren<Transform>().Select(bone => new Bounds(bone.Position, new Vector3(2f * halfSize))));
     }
 
+    /// <summary>The screen rectangle around the vertices of the mesh under the named object: its outline, tighter than its bounds.</summary>
+    public static Rect ScreenRectOfVertices(string objectName)
+    {
+        var filter = SceneManager.FindObject(objectName)?.GetComponent<MeshFilter>();
+        var mesh = filter?.SharedMesh;
+        Assert.True(filter is not null && mesh is not null, objectName + " has no mesh");
+        return ScreenRectOfPoints(mesh.Vertices.Select(vertex => filter.Transform.TransformPoint(vertex)));
+    }
+
     /// <summary>The screen rectangle around world boxes.</summary>
-    public static Rect ScreenRectAround(IEnumerable<Bounds> boxes)
+    public static Rect ScreenRectAround(IEnumerable<Bounds> boxes) => ScreenRectOfPoints(boxes.SelectMany(bounds =>
+        Enumerable.Range(0, 8).Select(corner => new Vector3(
+            (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+            (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+            (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z))));
+
+    private static Rect ScreenRectOfPoints(IEnumerable<Vector3> worldPoints)
     {
         var camera = Camera.Main!;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var bounds in boxes)
+        foreach (var point in worldPoints)
         {
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-                var screen = camera.WorldToScreenPoint(point);
-                min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
-                max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
-            }
+            var screen = camera.WorldToScreenPoint(point);
+            min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
+            max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
         }
 
         Assert.True(min.X <= max.X, "nothing drawn");

@@ -167,11 +167,13 @@ public static class MeshesScene
 
         var blob = exhibits.Add("Noise blob", 2, 3, Lit(new Color(0.9f, 0.4f, 0.7f), 0.7f));
         blob.GetComponent<MeshFilter>()!.SharedMesh = PrimitiveMeshes.Create(PrimitiveType.Sphere);
-        blob.Transform.LocalScale = new Vector3(1.4f);
+        // At the sphere's own size, with a short bob, a little nearer the camera: its bob and wobble stay between its
+        // label and the one above.
+        blob.Transform.Position += new Vector3(0f, 0f, -0.35f);
         var noise = blob.AddComponent<Mesh3DNoise>();
         (noise.Depth, noise.NoiseScale, noise.PositionScale) = (0.7f, 2f, 1.5f);
         var bob = blob.AddComponent<SineUpDown>();
-        (bob.MinYOffset, bob.MaxYOffset, bob.Period) = (0f, 0.6f, 0.25f);
+        (bob.MinYOffset, bob.MaxYOffset, bob.Period) = (0f, 0.4f, 0.25f);
     }
 
     private static void NoiseAndDents(Exhibits exhibits)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
+using Quorvant.Engine.UI;
 using Quorvant.Game.Scenes;
 using Quorvant.Game.Scenes.Meshes;
 using Quorvant.HypFramework.Geometry;
@@ -37,6 +38,26 @@ public sealed class MeshesSceneTests : IDisposable
         Assert.Equal(27, SceneManager.FindObject("Voxel block (click it)")!.GetComponent<VoxelGrid3DController>()!.ChunkInstanceList.Count);
         Assert.True(SceneManager.FindObject("Trail Ribbon")!.GetComponent<CustomLineRenderer>()!.PositionCount > 10);
         Assert.Empty(_harness.LogSink.Errors);
+    }
+
+    [Fact]
+    public void NoiseBlob_KeepsClearOfTheLabelsAboveAndBelowIt_AsItBobsAndWobbles()
+    {
+        const float ROOM = 4f;
+        float highest = float.MinValue, lowest = float.MaxValue;
+        // One bob takes four seconds.
+        for (int frame = 0; frame < 300; frame++)
+        {
+            _harness.Step();
+            Rect blob = SceneView.ScreenRectOfVertices("Noise blob");
+            (highest, lowest) = (MathF.Max(highest, blob.YMax), MathF.Min(lowest, blob.YMin));
+        }
+
+        var labels = SceneManager.FindObject("Labels")!.GetComponentsInChildren<TextLabel>();
+        Rect above = labels.Single(label => label.Text == "Vertex-colour ribbon").RectLayout.ScreenRect;
+        Rect own = labels.Single(label => label.Text == "Noise blob").RectLayout.ScreenRect;
+        Assert.True(highest <= above.YMin - ROOM, $"the blob rises to {highest}, the label above starts at {above.YMin}");
+        Assert.True(lowest >= own.YMax + ROOM, $"the blob sinks to {lowest}, its own label ends at {own.YMax}");
     }
 
     [Fact]

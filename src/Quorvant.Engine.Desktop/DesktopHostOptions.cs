@@ -17,8 +17,11 @@ public sealed class DesktopHostOptions
     /// <summary>Save the last frame as a PNG here (a file path; its folder is created).</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Samples per pixel for edge smoothing: 0 (off) or 4 (the default; the window library offers no other count).</summary>
-    public int Msaa { get; init; } = 4;
+    /// <summary>
+    /// Samples per pixel for edge smoothing: 0 (off) or 4 (the window library offers no other count); null (the
+    /// default) takes 4, or 0 where the GL renderer is a software rasteriser.
+    /// </summary>
+    public int? Msaa { get; init; }
 
     /// <summary>Draw frames as fast as possible: no frame-rate cap and no vertical sync, whatever the game asks (for measuring).</summary>
     public bool Uncapped { get; init; }

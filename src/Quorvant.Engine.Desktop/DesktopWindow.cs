@@ -29,18 +29,12 @@ public sealed class DesktopWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa > 0)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
         if (Application.VSyncCount > 0 && !options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetConfigFlags(flags);
-        if (!DisplayCheck.OpenWindow(() => Raylib.InitWindow(options.Width, options.Height, options.Title), out string reason))
+        if (!WindowStart.Open(options, flags, out int msaa, out string reason))
         {
             Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} ({reason}).");
             return null;
@@ -50,6 +44,11 @@ public sealed class DesktopWindow : IDisposable
         {
             Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} (the window couldn't be opened).");
             return null;
+        }
+
+        if (options.Msaa is null && msaa == 0)
+        {
+            Log.Info($"The GL renderer is a software rasteriser ({GlRenderer.Name()}), so edges are drawn unsmoothed, about four times faster; --msaa 4 smooths them.");
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);

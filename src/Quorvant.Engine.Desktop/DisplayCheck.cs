@@ -5,7 +5,9 @@ namespace Quorvant.Engine.Desktop;
 /// crashes natively. On Linux that library speaks X11 only, so the check connects to the display DISPLAY names with
 /// the same X library. The check is a handle: it keeps its connection (and the library) until raylib has made its own,
 /// because an X server whose only client closes resets (a virtual screen's default) and drops a connection made during
-/// the reset, which raylib does not survive. <see cref="OpenWindow(Action, out string)"/> runs the window's start inside that hold.
+/// the reset, which raylib does not survive. <see cref="OpenWindow(Action{bool}, out string)"/> runs the window's start inside that hold.
+/// It also tells the start whether the X server offers direct rendering (its DRI3 or DRI2 extension): without it, as on
+/// a virtual screen, Mesa draws with its software rasteriser.
 /// </summary>
 internal sealed class DisplayCheck : IDisposable
 {
@@ -23,22 +25,26 @@ internal sealed class DisplayCheck : IDisposable
 
     /// <summary>
     /// Calls <paramref name="initWindow"/> (raylib's window start) while a display connection of the check's own is
-    /// open, and closes it afterwards; false, with the reason and without calling it, when there is no display.
+    /// open, and closes it afterwards; false, with the reason and without calling it, when there is no display. The
+    /// start is told whether the display offers direct rendering (always true on systems without X11).
     /// </summary>
-    public static bool OpenWindow(Action initWindow, out string reason)
+    public static bool OpenWindow(Action<bool> initWindow, out string reason)
     {
         bool speaksX11 = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
         return OpenWindow(speaksX11 ? new X11DisplayLibrary() : null, Environment.GetEnvironmentVariable("DISPLAY"), initWindow, out reason);
     }
 
-    /// <summary><see cref="OpenWindow(Action, out string)"/> through <paramref name="library"/> (none on systems without X11).</summary>
-    internal static bool OpenWindow(IDisplayLibrary? library, string? display, Action initWindow, out string reason)
+    /// <summary><see cref="OpenWindow(Action{bool}, out string)"/> through <paramref name="library"/> (none on systems without X11).</summary>
+    internal static bool OpenWindow(IDisplayLibrary? library, string? display, Action<bool> initWindow, out string reason)
     {
         using var check = Open(library, display, out reason);
         if (check is null) return false;
-        initWindow();
+        initWindow(check.HasDirectRendering());
         return true;
     }
+
+    private bool HasDirectRendering() =>
+        _library is null || _library.HasExtension(_connection, "DRI3") || _library.HasExtension(_connection, "DRI2");
 
     public void Dispose()
     {

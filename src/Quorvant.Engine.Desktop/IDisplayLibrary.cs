@@ -11,6 +11,9 @@ internal interface IDisplayLibrary
 
     void Close(nint connection);
 
+    /// <summary>Whether the display's X server offers the extension <paramref name="name"/>.</summary>
+    bool HasExtension(nint connection, string name);
+
     /// <summary>Lets go of the library loaded by <see cref="Load"/>.</summary>
     void Unload();
 }

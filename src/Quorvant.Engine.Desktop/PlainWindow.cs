@@ -9,8 +9,7 @@ public static class PlainWindow
     public static bool ShowOneFrame(DesktopHostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.Msaa > 0 ? ConfigFlags.Msaa4xHint : 0);
-        if (!DisplayCheck.OpenWindow(() => Raylib.InitWindow(options.Width, options.Height, options.Title), out _)) return false;
+        if (!WindowStart.Open(options, 0, out _, out _)) return false;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(40, 40, 60, 255));
         Raylib.EndDrawing();

@@ -21,7 +21,8 @@ public static class GameCommandLine
           --frames N           quit after N frames
           --screenshot FILE    save the last frame as a PNG to FILE
           --seed N             seed of the shared random generator
-          --msaa 0|4           edge smoothing samples per pixel (default 4; the window offers no 2x)
+          --msaa 0|4           edge smoothing samples per pixel (default 4, or 0 where the GL renderer is a
+                               software rasteriser such as llvmpipe; the window offers no 2x)
           --uncapped           no frame-rate cap and no vertical sync, for measuring frame times
           --gizmos             start with debug drawing on (F1 switches it)
           --dev                a development run: the editor test keys act (so they do in a Debug build)

@@ -28,8 +28,8 @@ public sealed class GameOptions
     /// <summary>Where to save the last frame as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>Samples per pixel for edge smoothing in the window: 0 or 4.</summary>
-    public int Msaa { get; set; } = 4;
+    /// <summary>Samples per pixel for edge smoothing in the window: 0 or 4; null leaves it to the window (4, or 0 on a software rasteriser).</summary>
+    public int? Msaa { get; set; }
 
     /// <summary>No frame-rate cap and no vertical sync (for measuring).</summary>
     public bool Uncapped { get; set; }

@@ -5,9 +5,11 @@ namespace Quorvant.Tests.Desktop;
 public sealed class DisplayCheckTests
 {
     /// <summary>An X library stand-in that writes down each call, in order, beside the window's start.</summary>
-    private sealed class RecordingLibrary(bool loads, bool connects) : IDisplayLibrary
+    private sealed class RecordingLibrary(bool loads, bool connects, params string[] extensions) : IDisplayLibrary
     {
         public List<string> Calls { get; } = new();
+
+        public bool HasExtension(nint connection, string name) => extensions.Contains(name);
 
         public bool Load()
         {
@@ -37,7 +39,7 @@ public sealed class DisplayCheckTests
     {
         var library = new RecordingLibrary(loads, connects);
 
-        bool opened = DisplayCheck.OpenWindow(library, display, () => library.Calls.Add("init window"), out string reason);
+        bool opened = DisplayCheck.OpenWindow(library, display, _ => library.Calls.Add("init window"), out string reason);
 
         Assert.Equal(expectedOpened, opened);
         Assert.Equal(expectedReason, reason);
@@ -50,19 +52,33 @@ public sealed class DisplayCheckTests
         var library = new RecordingLibrary(loads: true, connects: true);
 
         Assert.Throws<InvalidOperationException>(() =>
-            DisplayCheck.OpenWindow(library, ":0", () => throw new InvalidOperationException("no GL"), out _));
+            DisplayCheck.OpenWindow(library, ":0", _ => throw new InvalidOperationException("no GL"), out _));
 
         Assert.Equal("load, open, close 42, unload", string.Join(", ", library.Calls));
     }
 
-    [Fact]
-    public void WithoutX11_TheWindowStartsUnchecked()
+    [Theory]
+    [InlineData(true, "DRI3", "DRI2", "GLX")]
+    [InlineData(true, "DRI2", "GLX")]
+    [InlineData(false, "GLX", "MIT-SHM")]
+    public void TheWindowStart_IsToldWhetherTheDisplayOffersDirectRendering(bool expected, params string[] extensions)
     {
-        bool started = false;
+        var library = new RecordingLibrary(loads: true, connects: true, extensions);
+        bool? direct = null;
 
-        Assert.True(DisplayCheck.OpenWindow(null, null, () => started = true, out string reason));
+        DisplayCheck.OpenWindow(library, ":99", offered => direct = offered, out _);
 
-        Assert.True(started);
+        Assert.Equal(expected, direct);
+    }
+
+    [Fact]
+    public void WithoutX11_TheWindowStartsUnchecked_WithDirectRendering()
+    {
+        bool? direct = null;
+
+        Assert.True(DisplayCheck.OpenWindow(null, null, offered => direct = offered, out string reason));
+
+        Assert.True(direct);
         Assert.Equal(string.Empty, reason);
     }
 }

@@ -8,10 +8,13 @@ namespace Quorvant.Engine.Desktop;
 
 /// <summary>
 /// The interface fonts: DejaVu Sans and DejaVu Sans Bold from the machine, loaded on first use at the nearest of a few
-/// pixel sizes with ASCII, Latin-1, Latin Extended-A, Cyrillic and a few symbols (× … – — € “ ” ‘ ’ • ← → ↑ ↓ ★ ✓ ♥ ∞);
-/// Raylib's built-in font (ASCII only) when the files are missing. A label's <see cref="FontAsset"/> is loaded on its
-/// own, with its files and only its code points (and the symbols); a character a font lacks is drawn as its '?' glyph. Text drawing keeps the UTF-8 form of strings it
-/// has seen, so strings that don't change are not converted every frame. Use only on the thread that owns the window.
+/// pixel sizes; Raylib's built-in font (ASCII only) when the files are missing. The default font covers ASCII, Latin-1,
+/// Latin Extended-A and Cyrillic; a label's <see cref="FontAsset"/> is loaded on its own, with its files and only its
+/// ranges. An atlas starts with '?', a few symbols (× … – — € “ ” ‘ ’ • ← → ↑ ↓ ★ ✓ ♥ ∞) and the ASCII its font covers,
+/// and takes in a further range of its font the first time a text drawn or measured with it needs one of that range's
+/// characters, so an English scene never rasterises Cyrillic. A character a font lacks is drawn as its '?' glyph. Text
+/// drawing keeps the UTF-8 form of strings it has seen, so strings that don't change are not converted every frame.
+/// Use only on the thread that owns the window.
 /// </summary>
 public sealed unsafe class DesktopFonts : IDisposable
 {
@@ -19,6 +22,7 @@ public sealed unsafe class DesktopFonts : IDisposable
     public const string BOLD_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private const int MAX_CACHED_STRINGS = 1024;
+    private const int FIRST_NON_ASCII = 0x7F;
 
     private static readonly int[] SIZES = { 12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128 };
     private static readonly int[] EXTRA_CODEPOINTS =
@@ -27,10 +31,10 @@ public sealed unsafe class DesktopFonts : IDisposable
         0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2665, 0x221E,
     };
 
-    private readonly Dictionary<(FontAsset? Asset, int Size, bool Bold), Font> _loaded = new();
-    private readonly Dictionary<FontAsset, int[]> _assetCodepoints = new();
-    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
-    private readonly int[] _codepoints = BuildCodepoints();
+    private static readonly CodepointRange[] DEFAULT_RANGES = { CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Cyrillic };
+
+    private readonly Dictionary<(FontAsset? Asset, int Size, bool Bold), Atlas> _atlases = new();
+    private readonly Dictionary<string, CachedText> _texts = new(StringComparer.Ordinal);
     private readonly string? _regularPath;
     private readonly string? _boldPath;
 
@@ -47,8 +51,41 @@ public sealed unsafe class DesktopFonts : IDisposable
     /// <summary>True when text is drawn with the TrueType fonts rather than the built-in one.</summary>
     public bool HasTrueTypeFonts => _regularPath is not null;
 
-    /// <summary>The font to draw <paramref name="pixelSize"/> text with (loaded at that size or the next larger one).</summary>
-    public Font Get(int pixelSize, bool bold = false, FontAsset? asset = null)
+    /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="pixelSize"/> (lines split at '\n').</summary>
+    public Vector2 Measure(string text, int pixelSize, bool bold = false, FontAsset? asset = null)
+    {
+        var cached = Cached(text);
+        Font font = Get(cached, pixelSize, bold, asset);
+        fixed (byte* utf8 = cached.Utf8)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)utf8, pixelSize, Spacing(font, pixelSize));
+        }
+    }
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (pixels from the top-left of the window).</summary>
+    public void Draw(string text, Vector2 topLeft, int pixelSize, RlColor color, bool bold = false, FontAsset? asset = null)
+    {
+        var cached = Cached(text);
+        Font font = Get(cached, pixelSize, bold, asset);
+        fixed (byte* utf8 = cached.Utf8)
+        {
+            Raylib.DrawTextEx(font, (sbyte*)utf8, topLeft, pixelSize, Spacing(font, pixelSize), color);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in _atlases.Values)
+        {
+            Unload(atlas.Font);
+        }
+
+        _atlases.Clear();
+        _texts.Clear();
+    }
+
+    // The font to draw the text at pixelSize with (loaded at that size or the next larger one), holding its characters.
+    private Font Get(CachedText text, int pixelSize, bool bold, FontAsset? asset)
     {
         string? path = asset is null ? DefaultPath(bold) : AssetPath(asset, bold);
         if (path is null)
@@ -57,15 +94,36 @@ public sealed unsafe class DesktopFonts : IDisposable
         }
 
         int size = Bucket(pixelSize);
-        if (_loaded.TryGetValue((asset, size, bold), out var font))
+        if (!_atlases.TryGetValue((asset, size, bold), out var atlas))
         {
-            return font;
+            atlas = new Atlas(asset is null ? DEFAULT_RANGES : asset.Ranges);
+            Load(atlas, path, size);
+            _atlases[(asset, size, bold)] = atlas;
         }
 
-        int[] codepoints = asset is null ? _codepoints : CodepointsOf(asset);
+        bool grew = false;
+        foreach (int codepoint in text.NonAscii)
+        {
+            grew |= atlas.TakeInRangeOf(codepoint);
+        }
+
+        if (grew)
+        {
+            // The batch may still hold quads of the old atlas.
+            Rlgl.DrawRenderBatchActive();
+            Unload(atlas.Font);
+            Load(atlas, path, size);
+        }
+
+        return atlas.Font;
+    }
+
+    private static void Load(Atlas atlas, string path, int size)
+    {
+        int[] codepoints = atlas.Codepoints();
         // Raylib warns about glyphs taller than the nominal size (accented capitals); that is expected.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.Texture.Id == 0)
         {
@@ -77,8 +135,15 @@ public sealed unsafe class DesktopFonts : IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
 
-        _loaded[(asset, size, bold)] = font;
-        return font;
+        atlas.Font = font;
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
     }
 
     private string? DefaultPath(bool bold) => bold ? _boldPath : _regularPath;
@@ -90,82 +155,33 @@ public sealed unsafe class DesktopFonts : IDisposable
         return file.Length > 0 && File.Exists(file) ? file : DefaultPath(bold);
     }
 
-    private int[] CodepointsOf(FontAsset asset)
-    {
-        if (_assetCodepoints.TryGetValue(asset, out var codepoints)) return codepoints;
-        var list = new List<int>();
-        foreach (var range in asset.Ranges)
-        {
-            for (int c = Math.Max(0x20, range.First); c <= Math.Min(0x10FFFF, range.Last); c++) list.Add(c);
-        }
-
-        AddMissing(list, '?');
-        foreach (int c in EXTRA_CODEPOINTS) AddMissing(list, c);
-        codepoints = list.ToArray();
-        _assetCodepoints[asset] = codepoints;
-        return codepoints;
-    }
-
-    private static void AddMissing(List<int> codepoints, int codepoint)
-    {
-        if (!codepoints.Contains(codepoint)) codepoints.Add(codepoint);
-    }
-
-    /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="pixelSize"/> (lines split at '\n').</summary>
-    public Vector2 Measure(string text, int pixelSize, bool bold = false, FontAsset? asset = null)
-    {
-        Font font = Get(pixelSize, bold, asset);
-        fixed (byte* utf8 = Utf8(text))
-        {
-            return Raylib.MeasureTextEx(font, (sbyte*)utf8, pixelSize, Spacing(font, pixelSize));
-        }
-    }
-
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (pixels from the top-left of the window).</summary>
-    public void Draw(string text, Vector2 topLeft, int pixelSize, RlColor color, bool bold = false, FontAsset? asset = null)
-    {
-        Font font = Get(pixelSize, bold, asset);
-        fixed (byte* utf8 = Utf8(text))
-        {
-            Raylib.DrawTextEx(font, (sbyte*)utf8, topLeft, pixelSize, Spacing(font, pixelSize), color);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var font in _loaded.Values)
-        {
-            if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.UnloadFont(font);
-            }
-        }
-
-        _loaded.Clear();
-        _assetCodepoints.Clear();
-        _utf8.Clear();
-    }
-
     // The built-in font is spaced by a tenth of the size; TrueType glyphs carry their own advance.
     private static float Spacing(Font font, int pixelSize) =>
         font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? pixelSize / 10f : 0f;
 
-    private byte[] Utf8(string text)
+    private CachedText Cached(string text)
     {
-        if (_utf8.TryGetValue(text, out var bytes))
+        if (_texts.TryGetValue(text, out var cached))
         {
-            return bytes;
+            return cached;
         }
 
-        if (_utf8.Count >= MAX_CACHED_STRINGS)
+        if (_texts.Count >= MAX_CACHED_STRINGS)
         {
-            _utf8.Clear();
+            _texts.Clear();
         }
 
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
         Encoding.UTF8.GetBytes(text, bytes);
-        _utf8[text] = bytes;
-        return bytes;
+        var nonAscii = new List<int>();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= FIRST_NON_ASCII && !nonAscii.Contains(rune.Value)) nonAscii.Add(rune.Value);
+        }
+
+        cached = new CachedText(bytes, nonAscii.ToArray());
+        _texts[text] = cached;
+        return cached;
     }
 
     private static int Bucket(int pixelSize)
@@ -181,14 +197,42 @@ public sealed unsafe class DesktopFonts : IDisposable
         return SIZES[^1];
     }
 
-    private static int[] BuildCodepoints()
-    {
-        var codepoints = new List<int>();
-        for (int c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) codepoints.Add(c);
-        for (int c = 0x400; c <= 0x4FF; c++) codepoints.Add(c);
-        foreach (int c in EXTRA_CODEPOINTS) AddMissing(codepoints, c);
+    /// <summary>A string as raylib takes it (UTF-8, zero-terminated) and its distinct characters beyond ASCII.</summary>
+    private sealed record CachedText(byte[] Utf8, int[] NonAscii);
 
-        return codepoints.ToArray();
+    /// <summary>One loaded font and size: the characters its atlas holds, among the ranges its font may take in.</summary>
+    private sealed class Atlas
+    {
+        private readonly IReadOnlyList<CodepointRange> _ranges;
+        private readonly SortedSet<int> _codepoints = new();
+
+        public Atlas(IReadOnlyList<CodepointRange> ranges)
+        {
+            _ranges = ranges;
+            _codepoints.Add('?');
+            foreach (int c in EXTRA_CODEPOINTS) _codepoints.Add(c);
+            foreach (var range in ranges)
+            {
+                for (int c = Math.Max(0x20, range.First); c <= Math.Min(FIRST_NON_ASCII - 1, range.Last); c++) _codepoints.Add(c);
+            }
+        }
+
+        public Font Font { get; set; }
+
+        public int[] Codepoints() => _codepoints.ToArray();
+
+        /// <summary>Adds the font's range holding <paramref name="codepoint"/> when the atlas lacks it; false when nothing was added.</summary>
+        public bool TakeInRangeOf(int codepoint)
+        {
+            if (_codepoints.Contains(codepoint)) return false;
+            foreach (var range in _ranges)
+            {
+                if (!range.Contains(codepoint)) continue;
+                for (int c = Math.Max(0x20, range.First); c <= Math.Min(0x10FFFF, range.Last); c++) _codepoints.Add(c);
+                return true;
+            }
+
+            return false;
+        }
     }
 }

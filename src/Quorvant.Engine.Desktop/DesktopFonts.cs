@@ -204,7 +204,7 @@ public sealed unsafe class DesktopFonts : IDisposable
     private sealed class Atlas
     {
         private readonly IReadOnlyList<CodepointRange> _ranges;
-        private readonly SortedSet<int> _codepoints = new();
+        private readonly HashSet<int> _codepoints = new();
 
         public Atlas(IReadOnlyList<CodepointRange> ranges)
         {
@@ -219,7 +219,14 @@ public sealed unsafe class DesktopFonts : IDisposable
 
         public Font Font { get; set; }
 
-        public int[] Codepoints() => _codepoints.ToArray();
+        /// <summary>The characters in ascending order, ASCII first, so raylib's glyph search finds the common ones soonest.</summary>
+        public int[] Codepoints()
+        {
+            var codepoints = new int[_codepoints.Count];
+            _codepoints.CopyTo(codepoints);
+            Array.Sort(codepoints);
+            return codepoints;
+        }
 
         /// <summary>Adds the font's range holding <paramref name="codepoint"/> when the atlas lacks it; false when nothing was added.</summary>
         public bool TakeInRangeOf(int codepoint)

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Quorvant.Engine;
 using Quorvant.Engine.Desktop;
 
 namespace Quorvant.Benchmarks;
@@ -11,36 +10,20 @@ namespace Quorvant.Benchmarks;
 /// </summary>
 public class ParticleWindowBenchmarks
 {
-    private const float DELTA = 1f / 60f;
-
     private DesktopWindow? _window;
 
     [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void SetupEmpty() => Open(ParticleBenchScene.Empty);
+    public void SetupEmpty() => _window = BenchWindow.Open(0, "Particle Bench", ParticleBenchScene.Empty);
 
     [GlobalSetup(Target = nameof(ParticleFrame))]
-    public void SetupParticles() => Open(ParticleBenchScene.WithParticles);
+    public void SetupParticles() => _window = BenchWindow.Open(0, "Particle Bench", ParticleBenchScene.WithParticles);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Reset();
-        _window?.Dispose();
-    }
+    public void Cleanup() => BenchWindow.Close(_window);
 
     [Benchmark(Baseline = true, Description = "camera-only window frame")]
-    public void EmptyFrame() => DesktopWindow.Frame(DELTA);
+    public void EmptyFrame() => DesktopWindow.Frame(BenchWindow.DELTA);
 
     [Benchmark(Description = "20,000 particles window frame")]
-    public void ParticleFrame() => DesktopWindow.Frame(DELTA);
-
-    private void Open(Action<Scene> build)
-    {
-        EngineLoop.Reset();
-        _window = DesktopWindow.Open(new DesktopHostOptions { Msaa = 0, Uncapped = true })
-            ?? throw new InvalidOperationException("The window benchmark needs a display; run it under xvfb-run -a.");
-        SceneManager.Register("Particle Bench", build);
-        SceneManager.LoadScene("Particle Bench");
-        for (int i = 0; i < 10; i++) DesktopWindow.Frame(DELTA);
-    }
+    public void ParticleFrame() => DesktopWindow.Frame(BenchWindow.DELTA);
 }

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Quorvant.Engine;
 using Quorvant.Engine.Desktop;
 using Quorvant.Engine.Rendering;
-using Quorvant.Game;
 using Quorvant.Game.Scenes;
 
 namespace Quorvant.Benchmarks;
@@ -14,40 +13,26 @@ namespace Quorvant.Benchmarks;
 /// </summary>
 public class ShadowFrameBenchmarks
 {
-    private const float DELTA = 1f / 60f;
-
     private DesktopWindow? _window;
 
     [Params(ShadowType.Hard, ShadowType.Soft)]
     public ShadowType Shadows { get; set; }
 
     [GlobalSetup(Target = nameof(WithoutShadows))]
-    public void SetupWithout() => Open(ShadowType.None);
+    public void SetupWithout() => _window = Open(ShadowType.None);
 
     [GlobalSetup(Target = nameof(WithShadows))]
-    public void SetupWith() => Open(Shadows);
+    public void SetupWith() => _window = Open(Shadows);
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Reset();
-        _window?.Dispose();
-    }
+    public void Cleanup() => BenchWindow.Close(_window);
 
     [Benchmark(Baseline = true, Description = "LumenGate frame, shadows off")]
-    public void WithoutShadows() => DesktopWindow.Frame(DELTA);
+    public void WithoutShadows() => DesktopWindow.Frame(BenchWindow.DELTA);
 
     [Benchmark(Description = "LumenGate frame, shadows on")]
-    public void WithShadows() => DesktopWindow.Frame(DELTA);
+    public void WithShadows() => DesktopWindow.Frame(BenchWindow.DELTA);
 
-    private void Open(ShadowType shadows)
-    {
-        EngineLoop.Reset();
-        _window = DesktopWindow.Open(new DesktopHostOptions { Msaa = 0, Uncapped = true })
-            ?? throw new InvalidOperationException("The shadow benchmark needs a display; run it under xvfb-run -a.");
-        SceneCatalog.RegisterWithSceneManager();
-        SceneManager.LoadScene(LumenGateScene.NAME);
-        SceneManager.FindObject("Sun")!.GetComponent<Light>()!.Shadows = shadows;
-        for (int i = 0; i < 30; i++) DesktopWindow.Frame(DELTA);
-    }
+    private static DesktopWindow Open(ShadowType shadows) =>
+        BenchWindow.Open(0, LumenGateScene.NAME, prepare: () => SceneManager.FindObject("Sun")!.GetComponent<Light>()!.Shadows = shadows);
 }

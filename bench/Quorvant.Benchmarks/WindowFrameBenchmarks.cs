@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quorvant.Engine;
 using Quorvant.Engine.Desktop;
-using Quorvant.Game;
 using Quorvant.Game.Scenes;
 
 namespace Quorvant.Benchmarks;
@@ -13,8 +11,6 @@ namespace Quorvant.Benchmarks;
 /// </summary>
 public class WindowFrameBenchmarks
 {
-    private const float DELTA = 1f / 60f;
-
     private DesktopWindow? _window;
     private PlainMeshDrawing? _plain;
 
@@ -24,34 +20,23 @@ public class WindowFrameBenchmarks
     [GlobalSetup(Target = nameof(PlainDrawing))]
     public void SetupPlain()
     {
-        OpenLumenGate();
+        _window = BenchWindow.Open(Msaa, LumenGateScene.NAME);
         _plain = PlainMeshDrawing.Capture() ?? throw new InvalidOperationException("LumenGate has no camera.");
     }
 
     [GlobalSetup(Target = nameof(LumenGateFrame))]
-    public void SetupLumenGate() => OpenLumenGate();
+    public void SetupLumenGate() => _window = BenchWindow.Open(Msaa, LumenGateScene.NAME);
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _plain?.Dispose();
-        EngineLoop.Reset();
-        _window?.Dispose();
+        BenchWindow.Close(_window);
     }
 
     [Benchmark(Baseline = true, Description = "plain raylib mesh drawing")]
     public void PlainDrawing() => _plain!.DrawFrame();
 
     [Benchmark(Description = "LumenGate window frame")]
-    public void LumenGateFrame() => DesktopWindow.Frame(DELTA);
-
-    private void OpenLumenGate()
-    {
-        EngineLoop.Reset();
-        _window = DesktopWindow.Open(new DesktopHostOptions { Msaa = Msaa, Uncapped = true })
-            ?? throw new InvalidOperationException("The window benchmark needs a display; run it under xvfb-run -a.");
-        SceneCatalog.RegisterWithSceneManager();
-        SceneManager.LoadScene(LumenGateScene.NAME);
-        for (int i = 0; i < 30; i++) DesktopWindow.Frame(DELTA);
-    }
+    public void LumenGateFrame() => DesktopWindow.Frame(BenchWindow.DELTA);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PhysicsSettings = Quorvant.Engine.Physics.Physics;
 
 namespace Quorvant.Engine.Particles;
@@ -71,6 +72,9 @@ public partial class ParticleSystem
         }
     }
 
+    // Entered once per frame, this loop would run for a long time as patched first-tier code before the runtime
+    // recompiles it; it is compiled fully at once instead.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Age(float dt)
     {
         Vector3 pull = PhysicsSettings.Gravity * Main.GravityModifier;

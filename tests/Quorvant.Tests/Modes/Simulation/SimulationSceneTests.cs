@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvant.Engine;
 using Quorvant.Engine.Animation;
+using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Game;
 using Quorvant.Game.Scenes;
@@ -150,6 +151,76 @@ public class SimulationSceneTests
         }
 
         Assert.Equal(Enum.GetValues<SimulationChoiceButton.ColorSchemeChangeMode>().Length, modes.Count);
+    }
+
+    /// <summary>
+    /// Plays the level along every answer (and every answer of a follow-up question), and a second into each line
+    /// looks for the speaker's face: it must be on screen, so the player sees the line's expression.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void OnEveryBranch_EachLineIsSpokenWithItsSpeakerOnScreen(int levelIndex)
+    {
+        var paths = new Queue<List<int>>();
+        paths.Enqueue(new List<int>());
+        while (paths.TryDequeue(out var path))
+        {
+            var answerCounts = PlayCheckingSpeakers(levelIndex, path);
+            if (answerCounts.Count <= path.Count) continue;
+            for (int answer = 0; answer < answerCounts[path.Count]; answer++) paths.Enqueue(new List<int>(path) { answer });
+        }
+    }
+
+    /// <summary>Answers the level's questions as <paramref name="path"/> says (then answer 0) and returns how many answers each question had.</summary>
+    private static List<int> PlayCheckingSpeakers(int levelIndex, List<int> path)
+    {
+        using var harness = new EngineHarness { DeltaTime = 0.1f };
+        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
+        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
+        harness.Step();
+        Tap(harness, MIDDLE);
+        var level = SceneManager.FindFirst<SimulationMainController>()!.CurrentLevel!;
+        var characters = level.SceneObject.GetComponentsInChildren<SimulationCharacter>();
+        var bubble = SimulationSpeechBubbleView.Instance!.Text!;
+        var view = SimulationChoiceButtonsView.Instance!;
+        var camera = Camera.Main!;
+        var answerCounts = new List<int>();
+        var given = new List<int>();
+        string line = bubble.Text;
+        float lineOpened = 0f;
+        bool lookedAtSpeaker = true;
+        for (int frame = 0; frame < 1000 && GameplayManager.Instance!.IsInGameplay; frame++)
+        {
+            harness.Step();
+            if (bubble.Text != line)
+            {
+                (line, lineOpened, lookedAtSpeaker) = (bubble.Text, Time.GameTime, false);
+            }
+            else if (!lookedAtSpeaker && Time.GameTime - lineOpened >= 1f)
+            {
+                lookedAtSpeaker = true;
+                var speaker = Assert.Single(characters, c => line.Split('\n')[0] == SimulationSpeechBubbleView.Format("", c).Split('\n')[0]);
+                var face = camera.WorldToViewportPoint(speaker.AnimatorHandler!.MeshWithBlendShapes!.Transform.Position);
+                Assert.True(face.Z > 0f && face.X is > 0.05f and < 0.95f && face.Y is > 0.05f and < 0.95f,
+                    "Level " + (levelIndex + 1) + ", answers [" + string.Join(",", given) + "]: " + speaker.DisplayName + " says \"" + line.Split('\n')[1] + "\" off screen at " + face);
+            }
+
+            if (!view.IsAcceptingAnswer) continue;
+            int question = answerCounts.Count;
+            answerCounts.Add(view.ChoiceButtons.Count);
+            given.Add(question < path.Count ? path[question] : 0);
+            view.ChoiceButtons[given[^1]].OnClick();
+        }
+
+        Assert.False(GameplayManager.Instance!.IsInGameplay, "the level did not end");
+        return answerCounts;
     }
 
     /// <summary>Waits until the question is fully shown (it takes clicks from then on), then clicks the named answer.</summary>

@@ -8,13 +8,14 @@ namespace Quorvant.Game.Scenes.Simulation;
 /// <summary>
 /// The room every level is played in: a floor, a back wall tall and wide enough to fill every shot (the wide one and
 /// the close-ups from either side), a skirting board, and a framed window with a cross of bars and a sill between
-/// the characters' heads.
+/// the characters' heads, low enough that the menu's title stays on the wall and a line's bubble leaves its lower half
+/// in view.
 /// </summary>
 public static class SimulationRoom
 {
     private const float WALL_FRONT = 3.3f;
-    private static readonly Vector3 WindowCentre = new(0f, 2.75f, WALL_FRONT);
-    private static readonly Vector2 WindowSize = new(1.3f, 1.1f);
+    private static readonly Vector3 WindowCentre = new(0f, 2.3f, WALL_FRONT);
+    private static readonly Vector2 WindowSize = new(1.2f, 0.9f);
     private const float FRAME = 0.08f;
 
     public static void Create()

@@ -33,4 +33,7 @@ internal sealed class PhysicsBody : TrackedBody
     public Vector3 VelocityBeforeStep;
 
     public int WriteDepth;
+
+    /// <summary>A pose or velocity of this body that was not finite was already reported (it is logged once).</summary>
+    public bool ReportedNonFinite;
 }

@@ -59,12 +59,20 @@ public sealed partial class PhysicsScene
         if (entry.Owner is { } owner && owner.Body == entry) owner.ForgetBody();
     }
 
-    /// <summary>Puts the library body where the transform says (centre of mass offset included).</summary>
+    /// <summary>Puts the library body where the transform says (centre of mass offset included); a pose that is not finite is refused.</summary>
     internal static void Place(PhysicsBody entry)
     {
         var transform = entry.Transform;
         var position = transform.Position;
         var rotation = transform.Rotation;
+        if (!FiniteValues.IsFinite(position) || !FiniteValues.IsFinite(rotation))
+        {
+            // Not marked synced: the next finite pose of the transform still counts as a move.
+            if (entry.ReportedNonFinite) return;
+            entry.ReportedNonFinite = true;
+            Log.Error($"Physics: '{FiniteValues.PathOf(transform)}' was placed at a pose that is not finite ({position}, {rotation}); its body stays where it was (further refusals are not logged).", transform.SceneObject);
+            return;
+        }
         var library = entry.Body;
         library.Orientation = rotation;
         library.Position = position + Vector3.Transform(entry.CenterOfMass, rotation);

@@ -160,7 +160,9 @@ public sealed partial class PhysicsScene : IDisposable
             entry.Owner?.PrepareStep(entry, step);
         }
 
+        RepairNonFiniteBodies();
         _world.Step(step, false);
+        RepairNonFiniteBodies();
 
         for (int i = 0; i < _bodies.Count; i++)
         {

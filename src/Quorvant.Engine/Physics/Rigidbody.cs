@@ -49,6 +49,7 @@ public sealed class Rigidbody : Component
         get => _mass;
         set
         {
+            if (!FiniteValues.Accept(value, this, nameof(Mass))) return;
             float mass = MathF.Max(value, 1e-7f);
             if (mass == _mass) return;
             _mass = mass;
@@ -60,14 +61,24 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => _drag;
-        set { _drag = MathF.Max(value, 0f); _dampingStep = -1f; }
+        set
+        {
+            if (!FiniteValues.Accept(value, this, nameof(Drag))) return;
+            _drag = MathF.Max(value, 0f);
+            _dampingStep = -1f;
+        }
     }
 
     /// <summary>Angular drag per second; default 0.05, applied like <see cref="Drag"/>.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set { _angularDrag = MathF.Max(value, 0f); _dampingStep = -1f; }
+        set
+        {
+            if (!FiniteValues.Accept(value, this, nameof(AngularDrag))) return;
+            _angularDrag = MathF.Max(value, 0f);
+            _dampingStep = -1f;
+        }
     }
 
     /// <summary>Whether the world's gravity (<see cref="Physics.Gravity"/>) pulls the body; default true.</summary>
@@ -144,6 +155,7 @@ public sealed class Rigidbody : Component
         }
         set
         {
+            if (!FiniteValues.Accept(value, this, nameof(Velocity))) return;
             var body = LiveBody();
             if (body is null) { _velocity = value; return; }
             body.Body.Velocity = value;
@@ -161,6 +173,7 @@ public sealed class Rigidbody : Component
         }
         set
         {
+            if (!FiniteValues.Accept(value, this, nameof(AngularVelocity))) return;
             var body = LiveBody();
             if (body is null) { _angularVelocity = value; return; }
             body.Body.AngularVelocity = value;
@@ -181,6 +194,7 @@ public sealed class Rigidbody : Component
         }
         set
         {
+            if (!FiniteValues.Accept(value, this, nameof(Position))) return;
             Transform.Position = value;
             if (Body is not null) PhysicsScene.Place(Body);
         }
@@ -196,6 +210,7 @@ public sealed class Rigidbody : Component
         }
         set
         {
+            if (!FiniteValues.Accept(value, this, nameof(Rotation))) return;
             Transform.Rotation = value;
             if (Body is not null) PhysicsScene.Place(Body);
         }
@@ -233,14 +248,21 @@ public sealed class Rigidbody : Component
     /// Moves the body to a world position during the next step: a kinematic body travels there with the velocity
     /// that takes it there in one step (pushing what is in the way) and stops; a dynamic body is placed there.
     /// </summary>
-    public void MovePosition(Vector3 position) => _movePosition = position;
+    public void MovePosition(Vector3 position)
+    {
+        if (FiniteValues.Accept(position, this, nameof(MovePosition))) _movePosition = position;
+    }
 
     /// <summary>Turns the body to a world rotation during the next step, like <see cref="MovePosition"/>.</summary>
-    public void MoveRotation(Quaternion rotation) => _moveRotation = Quaternion.Normalize(rotation);
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (FiniteValues.Accept(rotation, this, nameof(MoveRotation))) _moveRotation = Quaternion.Normalize(rotation);
+    }
 
     /// <summary>Adds a world-space force at the centre of mass, applied at the next step as <paramref name="mode"/> says.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (!FiniteValues.Accept(force, this, nameof(AddForce))) return;
         switch (mode)
         {
             case ForceMode.Force: _force += force; break;
@@ -259,6 +281,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a world-space torque (N·m; for the mass-free modes, rad/s² or rad/s).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        if (!FiniteValues.Accept(torque, this, nameof(AddTorque))) return;
         switch (mode)
         {
             case ForceMode.Force: _torque += torque; break;
@@ -277,6 +300,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a world-space force at a world point: the force at the centre of mass plus the torque it makes.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
+        if (!FiniteValues.Accept(force, this, nameof(AddForceAtPosition)) || !FiniteValues.Accept(position, this, nameof(AddForceAtPosition))) return;
         AddForce(force, mode);
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
@@ -291,6 +315,10 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
+        const string CALL = nameof(AddExplosionForce);
+        bool finite = FiniteValues.Accept(explosionForce, this, CALL) && FiniteValues.Accept(explosionPosition, this, CALL)
+            && FiniteValues.Accept(explosionRadius, this, CALL) && FiniteValues.Accept(upwardsModifier, this, CALL);
+        if (!finite) return;
         var center = WorldCenterOfMass;
         float distance = Vector3.Distance(center, explosionPosition);
         float falloff = 1f;

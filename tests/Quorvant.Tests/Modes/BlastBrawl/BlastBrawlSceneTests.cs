@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvant.Engine;
+using Quorvant.Engine.Physics;
 using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Game;
@@ -132,5 +133,33 @@ public class BlastBrawlSceneTests
         }
 
         Assert.Empty(harness.LogSink.Errors);
+    }
+
+    /// <summary>
+    /// Long duels in the arenas where a duellist ends up wedged in a corner (the opponent hops over the cover wall in
+    /// arena 6): the physics once went NaN there and the game died. The duel goes on with every body finite.
+    /// </summary>
+    [Theory]
+    [InlineData(6, 1, false)]
+    [InlineData(8, 1, false)]
+    [InlineData(6, 2, true)]
+    [InlineData(6, 4, true)]
+    [InlineData(1, 3, true)]
+    public void LongDuels_KeepEveryBodyFinite(int levelIndex, int seed, bool aimAtTheOpponent)
+    {
+        using var harness = new EngineHarness(seed);
+        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
+        LoadScene(harness);
+        ScenePlayer.Click(harness, "TAP TO PLAYButton");
+        var gameplay = GameplayManager.Instance!;
+
+        float start = Time.GameTime;
+        while (gameplay.IsInGameplay && Time.GameTime - start < 60f)
+        {
+            if (aimAtTheOpponent && Player.CanFire) DragAtTheOpponent(harness);
+            harness.Step(10);
+            foreach (var body in SceneManager.FindAll<Rigidbody>())
+                Assert.True(float.IsFinite(body.Position.X) && float.IsFinite(body.Velocity.X), body.Name + " stays finite");
+        }
     }
 }

@@ -20,8 +20,8 @@ public static class BlastBrawlArenas
     public const float PLAYER_X = -2.6f;
     public const float ENEMY_X = 2.6f;
 
-    /// <summary>The recoil the arenas' duellists get: enough for a shot to move its shooter visibly.</summary>
-    public const float KNOCKBACK = 6f;
+    /// <summary>The recoil the arenas' duellists get (the body's own default), also the developer page's starting value.</summary>
+    public const float KNOCKBACK = 3f;
 
     public const float PLAYER_HUE = 0.58f;
     public const float ENEMY_HUE = 0.0f;

@@ -104,9 +104,10 @@ public partial class BlastBrawl_GameController
         UnlockPercentage?.SceneObject.SetActive(true);
         SetPercentage(start);
         float m = start;
-        while (m <= target)
+        while (m < target)
         {
-            m += Time.DeltaTime * FILL_SPEED;
+            // A long frame never carries the gauge past its target.
+            m = MathF.Min(m + Time.DeltaTime * FILL_SPEED, target);
             SetPercentage(m);
             if (fill is not null) fill.FillAmount = m;
             yield return null;

@@ -177,6 +177,46 @@ public class BlastBrawlFlowTests
     }
 
     [Fact]
+    public void Win_OnLevel12_TheGaugeStopsAt60Percent_WhenFramesStutter()
+    {
+        using var harness = new EngineHarness();
+        var fixture = new BlastBrawlFixture(harness) { StartLevel = 12 }.Load().Play();
+        var controller = fixture.Controller;
+        Enemy.TakeDamage(500f);
+        harness.StepSeconds(1.05f);
+
+        // Each long frame is cut to a third of a second, a twelfth of the gauge.
+        harness.DeltaTime = 1f;
+        harness.Step(4);
+
+        Assert.Equal("60%", controller.UnlockPercentage!.Text);
+        var fill = controller.Unlocks!.Transform.GetChild(2).GetChild(0).GetComponent<Image>()!;
+        Assert.Equal(0.6f, fill.FillAmount, 5);
+        Assert.True(controller.TapToPlay!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1.3f)]
+    public void LeavingAWonDuelForTheMenu_StopsTheUnlockGauge_WhetherItWasDueOrFilling(float secondsOnTheWinScreen)
+    {
+        using var harness = new EngineHarness();
+        var fixture = new BlastBrawlFixture(harness) { StartLevel = 3 }.Load().Play();
+        var controller = fixture.Controller;
+        Enemy.TakeDamage(500f);
+        harness.StepSeconds(secondsOnTheWinScreen);
+        bool shown = controller.Unlocks!.ActiveSelf;
+        string label = controller.UnlockPercentage!.Text;
+
+        fixture.Gameplay.GoToMenu();
+        harness.StepSeconds(2.5f);
+
+        Assert.Equal(shown, controller.Unlocks.ActiveSelf);
+        Assert.Equal(label, controller.UnlockPercentage.Text);
+        Assert.False(controller.TapToPlayScript!.Enabled);
+    }
+
+    [Fact]
     public void Win_OnLevel14_CompletesTheBand_AndEquip_StoresAndShowsHelmet2()
     {
         using var harness = new EngineHarness();

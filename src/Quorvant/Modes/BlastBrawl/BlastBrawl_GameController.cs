@@ -31,6 +31,9 @@ public partial class BlastBrawl_GameController : GameplayBehaviourBase
 
     public TextGraphic? WeaponHeatText;
 
+    /// <summary>Coins the developer action <see cref="WinCurrency"/> gives.</summary>
+    public const int DEVELOPER_COINS = 50;
+
     private SceneObject? _lvlTemplate;
     private SceneObject? _menuTemplate;
     private bool _bulletTime;
@@ -163,12 +166,8 @@ public partial class BlastBrawl_GameController : GameplayBehaviourBase
         WeaponHeat.FillAmount = weaponHeat;
     }
 
-    /// <summary>Developer action: 50 more coins.</summary>
-    public void WinCurrency()
-    {
-        var currency = Quorvant.HypFramework.Economy.CurrencyController.Instance;
-        if (currency is not null) currency.CurrentCurrency += 50;
-    }
+    /// <summary>Developer action: 50 more coins (stopping at the top of int).</summary>
+    public void WinCurrency() => Quorvant.HypFramework.Economy.CurrencyController.Instance?.AddCurrency(DEVELOPER_COINS);
 
     /// <summary>Developer action: the next level index.</summary>
     public void UpLvl()

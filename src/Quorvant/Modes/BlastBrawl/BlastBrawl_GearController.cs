@@ -1,4 +1,5 @@
 using Quorvant.Engine;
+using Quorvant.HypFramework.Core;
 
 namespace Quorvant.Modes.BlastBrawl;
 
@@ -16,13 +17,17 @@ public class BlastBrawl_GearController : Behaviour
 
     public List<SceneObject> Rockets = new();
 
-    /// <summary>The stored gear index of <paramref name="key"/>, clamped to 0 .. <paramref name="count"/> − 1 (a warning when it was outside).</summary>
+    /// <summary>
+    /// The stored gear index of <paramref name="key"/> (default 0): a value that is no whole number of 0 or more gives 0,
+    /// one beyond the list the last of the <paramref name="count"/> kept, each with a warning naming the key.
+    /// </summary>
     public static int StoredIndex(string key, int count, EngineObject? context = null)
     {
-        int stored = Preferences.GetInt(key, 0);
-        int clamped = Math.Clamp(stored, 0, Math.Max(count - 1, 0));
-        if (clamped != stored) Log.Warning("BlastBrawl - the stored " + key + " " + stored + " is outside the " + count + " kept; using " + clamped, context);
-        return clamped;
+        int stored = CheckedPreferences.ReadCount(key, 0, context);
+        int last = Math.Max(count - 1, 0);
+        if (stored <= last) return stored;
+        Log.Warning("BlastBrawl - the stored " + key + " " + stored + " is outside the " + count + " kept; using " + last, context);
+        return last;
     }
 
     protected override void Start() => SetHelmet();

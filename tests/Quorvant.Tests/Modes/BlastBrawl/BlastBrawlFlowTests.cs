@@ -350,6 +350,32 @@ public class BlastBrawlFlowTests
     }
 
     [Theory]
+    [InlineData(BlastBrawl_GearController.HELMET_KEY, 1.5f)]
+    [InlineData(BlastBrawl_GearController.ROCKET_KEY, "two")]
+    public void StoredGear_OfAnotherType_GivesTheFirst_WithAWarningNamingTheKey(string key, object stored)
+    {
+        using var harness = new EngineHarness();
+        if (stored is float number) Preferences.SetFloat(key, number);
+        else Preferences.SetString(key, (string)stored);
+
+        Assert.Equal(0, BlastBrawl_GearController.StoredIndex(key, 5));
+        Assert.Contains(harness.LogSink.Warnings, w => w.Contains("\"" + key + "\""));
+    }
+
+    [Fact]
+    public void WinCurrency_NearTheTopOfInt_StopsThere()
+    {
+        using var harness = new EngineHarness();
+        var fixture = new BlastBrawlFixture(harness).Load();
+        harness.Step();
+        CurrencyController.Instance!.CurrentCurrency = int.MaxValue - 10;
+
+        fixture.Controller.WinCurrency();
+
+        Assert.Equal(int.MaxValue, CurrencyController.Instance.CurrentCurrency);
+    }
+
+    [Theory]
     [InlineData(2, 2)]
     [InlineData(9, 4)]
     public void StoredRocket_IsLoaded_AndTheFiredRocketWearsIt_ClampedToTheList(int stored, int shown)

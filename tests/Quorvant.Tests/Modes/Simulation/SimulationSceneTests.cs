@@ -53,25 +53,37 @@ public class SimulationSceneTests
 
     /// <summary>Every wrong answer of the scene's levels is followed by more steps (a jump, the closing shot) before the dialogue ends.</summary>
     [Theory]
-    [InlineData(0, "Answer 1", "Answer 0")]
-    [InlineData(2, "Answer 2", "Answer 0")]
-    public void RefusedLoss_InTheScenesOwnLevel_IsLogged_AndTheQuestionIsAskedAgain_SoTheLevelCanStillBeWon(int levelIndex, string wrong, string right)
+    [InlineData(0, "Answer 1", "Answer 0", false)]
+    [InlineData(2, "Answer 2", "Answer 0", false)]
+    [InlineData(0, "Answer 1", "Answer 0", true)]
+    public void RefusedLoss_InTheScenesOwnLevel_IsLogged_AndTheQuestionIsAskedAgain_SoTheLevelCanStillBeWon(int levelIndex, string wrong, string right, bool byLevelIndex)
     {
         using var harness = new EngineHarness();
         Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
         harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
         harness.Step();
-        GameplayManager.Instance!.OverridePreventLose = true;
+        var gameplay = GameplayManager.Instance!;
+        if (byLevelIndex)
+        {
+            // The first levels protected, as other modes do.
+            LevelManager.Instance!.MaxLevelIndexToPreventGameOver = levelIndex;
+            gameplay.GameOverPreventConditionList.Add(gameplay.SceneObject.AddComponent<GameOverPreventConditionLevelIndex>());
+        }
+        else
+        {
+            gameplay.OverridePreventLose = true;
+        }
+
         Tap(harness, MIDDLE);
 
         Answer(harness, wrong);
         Assert.True(harness.StepUntil(() => harness.LogSink.Warnings.Any(w => w.EndsWith("the loss was refused and the dialogue has ended; asking the last question again")), 900),
             "the refused loss left the level without a question");
-        Assert.True(GameplayManager.Instance.IsInGameplay);
-        Assert.Contains("GameOver() - OverridePreventLose is true", harness.LogSink.Errors);
+        Assert.True(gameplay.IsInGameplay);
+        if (!byLevelIndex) Assert.Contains("GameOver() - OverridePreventLose is true", harness.LogSink.Errors);
 
         Answer(harness, right);
-        Assert.True(harness.StepUntil(() => GameplayManager.Instance.IsGameWon, 900));
+        Assert.True(harness.StepUntil(() => gameplay.IsGameWon, 900));
     }
 
     /// <summary>A wave, a cheer or talking hands last for the line (Level 7's Lena waves her first line).</summary>

@@ -8,8 +8,10 @@ namespace Quorvant.Engine.Rendering;
 /// <c>S = bind pose × bone local-to-world × this renderer's world-to-local</c> per bone (row vectors), the vertex is
 /// the weighted sum of <c>vertex × S</c> over its influences. A mesh without bone weights, or a renderer without
 /// bones, only blends. The result (<see cref="DeformedMesh"/>) is in this renderer's local space, so it draws with
-/// the renderer's transform like any mesh; it is rebuilt at most once per frame for drawing and visibility, or at
-/// once by <see cref="Deform"/>. Bones that are missing or destroyed stay in their bind pose.
+/// the renderer's transform like any mesh; for drawing and visibility it is rebuilt at most once per frame, and only
+/// when the weights, the mesh or a bone's pose relative to the renderer changed (so a still or merely moved character
+/// is neither skinned nor uploaded again), or at once by <see cref="Deform"/>. Bones that are missing or destroyed
+/// stay in their bind pose.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
@@ -24,6 +26,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     [NonSerialized] private Vector3[] _positions = Array.Empty<Vector3>();
     [NonSerialized] private Vector3[] _normals = Array.Empty<Vector3>();
     [NonSerialized] private Matrix4x4[] _skin = Array.Empty<Matrix4x4>();
+    [NonSerialized] private Matrix4x4[] _nextSkin = Array.Empty<Matrix4x4>();
+    // Set when the weights, bones or mesh change, so the next frame deforms whatever the bones do.
+    [NonSerialized] private bool _stale = true;
 
     /// <summary>The undeformed mesh with its bone weights, bind poses and blend shapes.</summary>
     public Mesh? SharedMesh
@@ -34,6 +39,7 @@ public sealed class SkinnedMeshRenderer : Renderer
             _sharedMesh = value;
             _deformedFromVersion = -1;
             _deformedFrame = -1;
+            _stale = true;
         }
     }
 
@@ -41,7 +47,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     public Transform?[] Bones
     {
         get => (Transform?[])_bones.Clone();
-        set { _bones = (Transform?[])value.Clone(); _deformedFrame = -1; }
+        set { _bones = (Transform?[])value.Clone(); _deformedFrame = -1; _stale = true; }
     }
 
     /// <summary>The mesh as last deformed, in this renderer's local space; none before the first deformation.</summary>
@@ -59,8 +65,11 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (!CheckBlendShapeIndex(index)) return;
         if (_blendShapeWeights.Length < _sharedMesh!.BlendShapeCount) Array.Resize(ref _blendShapeWeights, _sharedMesh.BlendShapeCount);
-        _blendShapeWeights[index] = Math.Clamp(weight, 0f, MAX_BLEND_SHAPE_WEIGHT);
+        float clamped = Math.Clamp(weight, 0f, MAX_BLEND_SHAPE_WEIGHT);
+        if (_blendShapeWeights[index] == clamped) return;
+        _blendShapeWeights[index] = clamped;
         _deformedFrame = -1;
+        _stale = true;
     }
 
     /// <summary>
@@ -86,12 +95,16 @@ public sealed class SkinnedMeshRenderer : Renderer
         ApplyBones(mesh);
         _deformed!.WriteDeformed(_positions, _normals);
         _deformedFrame = Time.FrameCount;
+        _stale = false;
     }
 
-    /// <summary>Deforms the mesh unless that already happened this frame; the renderer and visibility use it.</summary>
+    /// <summary>Deforms the mesh unless that already happened this frame or nothing it depends on changed; the renderer and visibility use it.</summary>
     public Mesh? DeformOncePerFrame()
     {
-        if (_deformedFrame != Time.FrameCount || _deformedFromVersion != _sharedMesh?.Version) Deform();
+        bool sameMesh = _deformedFromVersion == _sharedMesh?.Version;
+        if (_deformedFrame == Time.FrameCount && sameMesh) return _deformed;
+        if (_stale || !sameMesh || _deformed is null || SkinChanged()) Deform();
+        else _deformedFrame = Time.FrameCount;
         return _deformed;
     }
 
@@ -155,18 +168,38 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
-    private void ApplyBones(Mesh mesh)
+    // Whether a bone has moved relative to the renderer since the last deformation.
+    private bool SkinChanged()
     {
-        var weights = mesh.BoneWeightSpan;
+        var mesh = _sharedMesh!;
+        if (_bones.Length == 0 || mesh.BoneWeightSpan.Length != mesh.VertexCount) return false;
+        if (_nextSkin.Length < _bones.Length) _nextSkin = new Matrix4x4[_bones.Length];
+        ComputeSkin(mesh, _nextSkin);
+        for (int b = 0; b < _bones.Length; b++)
+        {
+            if (_nextSkin[b] != _skin[b]) return true;
+        }
+
+        return false;
+    }
+
+    private void ComputeSkin(Mesh mesh, Matrix4x4[] skin)
+    {
         var bindPoses = mesh.BindPoseSpan;
-        if (_bones.Length == 0 || weights.Length != mesh.VertexCount) return;
-        if (_skin.Length < _bones.Length) _skin = new Matrix4x4[_bones.Length];
         var toLocal = Transform.WorldToLocalMatrix;
         for (int b = 0; b < _bones.Length; b++)
         {
             var bone = _bones[b];
-            _skin[b] = bone.IsAlive() && b < bindPoses.Length ? bindPoses[b] * bone!.LocalToWorldMatrix * toLocal : Matrix4x4.Identity;
+            skin[b] = bone.IsAlive() && b < bindPoses.Length ? bindPoses[b] * bone!.LocalToWorldMatrix * toLocal : Matrix4x4.Identity;
         }
+    }
+
+    private void ApplyBones(Mesh mesh)
+    {
+        var weights = mesh.BoneWeightSpan;
+        if (_bones.Length == 0 || weights.Length != mesh.VertexCount) return;
+        if (_skin.Length < _bones.Length) _skin = new Matrix4x4[_bones.Length];
+        ComputeSkin(mesh, _skin);
         for (int v = 0; v < weights.Length; v++)
         {
             var w = weights[v];

@@ -67,6 +67,31 @@ public class SkinnedMeshRendererTests
         Assert.True(renderer.Bounds.Contains(new Vector3(5f, 4f, 5f)));
     }
 
+    [Fact]
+    public void DeformOncePerFrame_SkinsAgainOnlyWhenABoneMovesAgainstTheRendererOrAWeightChanges()
+    {
+        using var harness = new EngineHarness();
+        harness.CreateScene();
+        var (renderer, _, lower) = Arm((new Vector3(2f, 0f, 0f), BoneWeight.Single(1)));
+        var face = Face();
+        harness.Step();
+        int armVersion = renderer.DeformOncePerFrame()!.Version;
+        int faceVersion = face.DeformOncePerFrame()!.Version;
+
+        // The whole arm moves and the face's weights are set to what they are: nothing to deform again.
+        renderer.Transform.Position = new Vector3(3f, 4f, 5f);
+        face.SetBlendShapeWeight(0, 0f);
+        harness.Step();
+        Assert.Equal(armVersion, renderer.DeformOncePerFrame()!.Version);
+        Assert.Equal(faceVersion, face.DeformOncePerFrame()!.Version);
+
+        lower.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        face.SetBlendShapeWeight(0, 100f);
+        harness.Step();
+        Assert.True(Vectors.ApproximatelyEqual(new Vector3(1f, 1f, 0f), renderer.DeformOncePerFrame()!.Vertices[0]));
+        Assert.True(Vectors.ApproximatelyEqual(Vectors.Up, face.DeformOncePerFrame()!.Vertices[0]));
+    }
+
     private static SkinnedMeshRenderer Face()
     {
         var mesh = new Mesh("Face") { Vertices = new[] { Vector3.Zero, Vectors.Right } };

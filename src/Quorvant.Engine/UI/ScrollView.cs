@@ -15,6 +15,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private RectLayout? _viewport;
     private bool _horizontal = true;
     private bool _vertical = true;
+    private float _wheelStep = 60f;
     private readonly SceneEvent<Vector2> _onValueChanged = new();
 
     [NonSerialized] private bool _dragging;
@@ -48,6 +49,13 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         get => _vertical;
         set => _vertical = value;
+    }
+
+    /// <summary>Canvas units the content moves per notch of the mouse wheel over the viewport (vertically; horizontally when only that axis scrolls).</summary>
+    public float WheelStep
+    {
+        get => _wheelStep;
+        set => _wheelStep = value;
     }
 
     /// <summary>True between the begin and end of a drag on the view.</summary>
@@ -100,6 +108,21 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    protected override void Update()
+    {
+        float notches = Input.MouseScrollDelta.Y;
+        if (notches == 0f || _dragging || !_content.IsAlive() || !ViewportLayout.ContainsScreenPoint(new Vector2(Input.MousePosition.X, Input.MousePosition.Y))) return;
+        int axis = _vertical ? 1 : _horizontal ? 0 : -1;
+        if (axis < 0 || HiddenSize(axis) <= 0f) return;
+        Vector2 before = NormalizedPosition;
+        // Wheel away from the user shows what lies above (or to the left).
+        Vector2 shift = axis == 1 ? new Vector2(0f, -notches * _wheelStep) : new Vector2(notches * _wheelStep, 0f);
+        _content!.AnchoredPosition += ToContentParent(shift);
+        ClampToViewport();
+        Vector2 after = NormalizedPosition;
+        if (after != before) _onValueChanged.Invoke(after);
+    }
 
     protected override void OnDisable() => _dragging = false;
 

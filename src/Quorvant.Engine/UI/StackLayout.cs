@@ -18,6 +18,12 @@ public sealed class StackLayout : Behaviour
     /// <summary>Canvas units before the first child.</summary>
     public float Padding;
 
+    /// <summary>
+    /// When on, the element's own length along the stack becomes its children's (padding at both ends), so a scroll
+    /// view can use it as its content. The element must not be stretched along that axis.
+    /// </summary>
+    public bool FitToChildren;
+
     /// <summary>Places the children now (also done every late frame).</summary>
     public void Arrange()
     {
@@ -32,6 +38,18 @@ public sealed class StackLayout : Behaviour
             else PlaceFromLeft(rect, offset);
             offset += (Vertical ? rect.Size.Y : rect.Size.X) + Spacing;
         }
+
+        if (FitToChildren) Fit(offset);
+    }
+
+    private void Fit(float end)
+    {
+        var own = SceneObject.GetComponent<RectLayout>();
+        if (own is null) return;
+        float length = MathF.Max(end - Spacing, Padding) + Padding;
+        var size = own.SizeDelta;
+        var fitted = Vertical ? new Vector2(size.X, length) : new Vector2(length, size.Y);
+        if (fitted != size) own.SizeDelta = fitted;
     }
 
     protected override void LateUpdate() => Arrange();

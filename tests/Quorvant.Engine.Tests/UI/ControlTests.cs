@@ -243,4 +243,35 @@ public sealed class ControlTests
         Assert.Equal(0.5f, seen[0].X, 4);
         Assert.Equal(0.65f, seen[1].X, 4);
     }
+
+    [Fact]
+    public void ScrollView_Wheel_ScrollsOnlyOverTheViewport_AndStopsAtTheEdges()
+    {
+        using var ui = new InterfaceFixture();
+        var view = ui.ImageAt("View", CENTER, new Vector2(200f, 100f)).SceneObject.AddComponent<ScrollView>();
+        var content = ui.Add<RectLayout>("Content", view.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 400f));
+        view.Content = content;
+        view.Horizontal = false;
+        view.WheelStep = 50f;
+        Assert.Equal(1f, view.VerticalNormalizedPosition, 4);
+
+        ui.Harness.InputSource.MousePosition = CENTER + new Vector2(0f, 300f);
+        ui.Harness.InputSource.Scroll(new Vector2(0f, -1f));
+        ui.Harness.Step();
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+
+        ui.Harness.InputSource.MousePosition = CENTER;
+        ui.Harness.InputSource.Scroll(new Vector2(0f, -1f));
+        ui.Harness.Step();
+        Assert.Equal(50f, content.AnchoredPosition.Y, 3);
+
+        ui.Harness.InputSource.Scroll(new Vector2(0f, -20f));
+        ui.Harness.Step();
+        Assert.Equal(300f, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0f, view.VerticalNormalizedPosition, 4);
+
+        ui.Harness.InputSource.Scroll(new Vector2(0f, 20f));
+        ui.Harness.Step();
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+    }
 }

@@ -28,4 +28,28 @@ public sealed class StackLayoutTests
         Assert.Equal(third, vertical ? c.ScreenRect.Y : c.ScreenRect.X, 3);
         Assert.Equal(new Vector2(80f, 60f), c.Size);
     }
+
+    [Theory]
+    [InlineData(true, 10f + 40f + 5f + 60f + 10f)]
+    [InlineData(false, 10f + 100f + 5f + 80f + 10f)]
+    public void FitToChildren_SizesTheStackToItsRows_AndFollowsAChange(bool vertical, float length)
+    {
+        using var ui = new InterfaceFixture();
+        var stack = ui.Add<StackLayout>("Stack");
+        stack.Vertical = vertical;
+        stack.Padding = 10f;
+        stack.Spacing = 5f;
+        stack.FitToChildren = true;
+        ui.Add<RectLayout>("A", stack.Transform, size: new Vector2(100f, 40f));
+        var c = ui.Add<RectLayout>("C", stack.Transform, size: new Vector2(80f, 60f));
+
+        ui.Harness.Step();
+        var size = stack.GetComponent<RectLayout>()!.Size;
+        Assert.Equal(length, vertical ? size.Y : size.X, 3);
+
+        c.SceneObject.SetActive(false);
+        ui.Harness.Step();
+        size = stack.GetComponent<RectLayout>()!.Size;
+        Assert.Equal(10f + (vertical ? 40f : 100f) + 10f, vertical ? size.Y : size.X, 3);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvant.DeveloperOptions;
 using Quorvant.Engine;
 using Quorvant.Engine.Testing;
+using Quorvant.Engine.UI;
 using Quorvant.Game;
 using Quorvant.Game.Scenes;
 using Quorvant.Game.Scenes.BlastBrawl;
@@ -19,16 +20,22 @@ public class BlastBrawlDeveloperOptionsTests
     private static T RowTitled<T>(string title) where T : DeveloperOptionsPropertyViewBase =>
         SceneManager.FindAll<T>().Single(row => row.TitleText!.Text == title);
 
+    /// <summary>Loads the duel scene, starts a duel when <paramref name="inADuel"/>, and taps the code that opens the panel.</summary>
+    private static void OpenThePanel(EngineHarness harness, bool inADuel)
+    {
+        SceneCatalog.RegisterWithSceneManager();
+        SceneManager.LoadScene(BlastBrawlScene.NAME);
+        harness.Step(2);
+        if (inADuel) ScenePlayer.Click(harness, "TAP TO PLAYButton");
+        foreach (var tap in DEVOPS_TAPS) ScenePlayer.Tap(harness, tap);
+        Assert.True(DeveloperOptionsController.Instance!.IsVisible);
+    }
+
     [Fact]
     public void Page_TunesEveryDuellist_SwitchesHeatMode_AndRunsTheActions()
     {
         using var harness = new EngineHarness();
-        SceneCatalog.RegisterWithSceneManager();
-        SceneManager.LoadScene(BlastBrawlScene.NAME);
-        harness.Step(2);
-        ScenePlayer.Click(harness, "TAP TO PLAYButton");
-        foreach (var tap in DEVOPS_TAPS) ScenePlayer.Tap(harness, tap);
-        Assert.True(DeveloperOptionsController.Instance!.IsVisible);
+        OpenThePanel(harness, inADuel: true);
 
         RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Knockback").Slider!.Value = 9f;
         RowTitled<DeveloperOptionsPropertyViewBool>("Heat mode").Toggle!.IsOn = true;
@@ -55,4 +62,50 @@ public class BlastBrawlDeveloperOptionsTests
         Assert.True(option.MinimumValue > 0f);
         Assert.InRange(option.DefaultValue, option.MinimumValue, option.MaximumValue);
     }
+
+    /// <summary>
+    /// At the default 540 × 960 window the page is taller than its area: dragging it up brings every row, the actions
+    /// last, fully into view, where a tap on an action's switch runs it; the wheel scrolls it back. A slider row's value
+    /// stays clear of its Reset button.
+    /// </summary>
+    [Fact]
+    public void Page_ScrollsToEveryRow_AndTheActionsFireByTap()
+    {
+        using var harness = new EngineHarness();
+        OpenThePanel(harness, inADuel: false);
+        harness.Step();
+        var area = SceneManager.FindObject("Pages")!.GetComponent<RectLayout>()!.ScreenRect;
+        var rows = SceneManager.FindAll<DeveloperOptionsPropertyViewBase>().Select(row => row.GetComponent<RectLayout>()!).ToList();
+        Assert.Equal(11, rows.Count);
+        Assert.True(Inside(rows[0].ScreenRect, area), "the first row shows at the top");
+        Assert.False(Inside(rows[^1].ScreenRect, area), "the last row lies below the area until the page scrolls");
+
+        ScenePlayer.Swipe(harness, area.Center, new Vector2(0f, 2000f));
+        harness.Step();
+        foreach (var title in new[] { "Shoot distance", "Heat mode", "Win 50 coins", "Level up", "Level down" })
+            Assert.True(Inside(RowTitled<DeveloperOptionsPropertyViewBase>(title).GetComponent<RectLayout>()!.ScreenRect, area), title + " is in view");
+
+        ScenePlayer.Tap(harness, RowTitled<DeveloperOptionsPropertyViewBool>("Win 50 coins").Toggle!.GetComponent<RectLayout>()!.ScreenRect.Center);
+        ScenePlayer.Tap(harness, RowTitled<DeveloperOptionsPropertyViewBool>("Level up").Toggle!.GetComponent<RectLayout>()!.ScreenRect.Center);
+        ScenePlayer.Tap(harness, RowTitled<DeveloperOptionsPropertyViewBool>("Level up").Toggle!.GetComponent<RectLayout>()!.ScreenRect.Center);
+        ScenePlayer.Tap(harness, RowTitled<DeveloperOptionsPropertyViewBool>("Level down").Toggle!.GetComponent<RectLayout>()!.ScreenRect.Center);
+        Assert.Equal(50, CurrencyController.Instance!.CurrentCurrency);
+        Assert.Equal(1, LevelManager.Instance!.CurrentLevelIndex);
+
+        harness.InputSource.MousePosition = area.Center;
+        harness.InputSource.Scroll(new Vector2(0f, 100f));
+        harness.Step(2);
+        Assert.True(Inside(rows[0].ScreenRect, area), "the wheel brings the first row back");
+
+        foreach (var slider in SceneManager.FindAll<DeveloperOptionsPropertyViewLimitedFloat>())
+        {
+            var value = slider.CurrentValueText!.GetComponent<RectLayout>()!.ScreenRect;
+            var reset = slider.ResetButton!.GetComponent<RectLayout>()!.ScreenRect;
+            Assert.True(value.Max.X <= reset.Min.X, slider.TitleText!.Text + "'s value ends before its Reset button");
+        }
+        Assert.Empty(harness.LogSink.Errors);
+    }
+
+    private static bool Inside(Rect rect, Rect area) =>
+        rect.Min.X >= area.Min.X - 0.5f && rect.Min.Y >= area.Min.Y - 0.5f && rect.Max.X <= area.Max.X + 0.5f && rect.Max.Y <= area.Max.Y + 0.5f;
 }

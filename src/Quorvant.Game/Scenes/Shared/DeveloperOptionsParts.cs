@@ -24,7 +24,7 @@ public static class DeveloperOptionsParts
     private const float ROW_WIDTH = 500f;
     private const float ROW_HEIGHT = 120f;
 
-    private static readonly Color BACKDROP = new(0.04f, 0.05f, 0.09f, 0.86f);
+    private static readonly Color BACKDROP = new(0.04f, 0.05f, 0.09f, 1f);
     private static readonly Color ROW = new(0.13f, 0.15f, 0.24f, 1f);
     private static readonly Color BUTTON = new(0.25f, 0.3f, 0.55f, 1f);
     private static readonly Color ACCENT = new(1f, 0.62f, 0.25f);
@@ -89,6 +89,7 @@ public static class DeveloperOptionsParts
         pageRoot.StretchToParent();
         pageRoot.OffsetMax = new Vector2(0f, -150f);
         pageRoot.OffsetMin = new Vector2(0f, 20f);
+        pageRoot.SceneObject.AddComponent<RectMask>();
 
         var view = canvasObject.AddComponent<DeveloperOptionsView>();
         view.Canvas = canvas;
@@ -96,7 +97,7 @@ public static class DeveloperOptionsParts
         view.FeatureRootTransform = featureRoot.Transform;
         view.PropertyRootTransform = pageRoot.Transform;
         view.FeatureButtonTemplate = FeatureButtonTemplate(templates);
-        view.PropertyRootTemplate = PageTemplate(templates);
+        view.PropertyRootTemplate = PageTemplate(templates, pageRoot);
         view.ViewDataMappingController = RowTemplates(canvasObject, templates);
         return view;
     }
@@ -116,13 +117,28 @@ public static class DeveloperOptionsParts
         return button.SceneObject;
     }
 
-    private static SceneObject PageTemplate(SceneObject templates)
+    /// <summary>
+    /// A page: its title, description and rows stacked from the top, as tall as they are, scrolled (drag or wheel)
+    /// behind the pages' area so every row can be reached on a short screen.
+    /// </summary>
+    private static SceneObject PageTemplate(SceneObject templates, RectLayout pageArea)
     {
         var page = new SceneObject("Page", templates.Transform);
-        page.AddComponent<RectLayout>().StretchToParent();
+        var rect = page.AddComponent<RectLayout>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = Vector2.Zero;
+        // See-through, but it catches drags in the gaps between rows.
+        page.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         var stack = page.AddComponent<StackLayout>();
         stack.Padding = 6f;
         stack.Spacing = 10f;
+        stack.FitToChildren = true;
+        var scroll = page.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Content = rect;
+        scroll.Viewport = pageArea;
         var featureView = page.AddComponent<DeveloperOptionsFeatureView>();
         featureView.RootTransform = page.Transform;
         featureView.TitleText = InterfaceParts.Title(page, "Feature", Vector2.Zero, 28f, TEXT, ROW_WIDTH);
@@ -213,16 +229,16 @@ public static class DeveloperOptionsParts
     private static Slider SliderLine(SceneObject row, out TextLabel min, out TextLabel max, out TextLabel current)
     {
         min = InterfaceParts.Label(row, "Min", new Vector2(-200f, -30f), new Vector2(76f, 30f), 18f, DIM_TEXT);
-        var slider = InterfaceParts.Slider(row, "Slider", new Vector2(-60f, -30f), new Vector2(190f, 14f),
+        var slider = InterfaceParts.Slider(row, "Slider", new Vector2(-70f, -30f), new Vector2(170f, 14f),
             new Color(0.3f, 0.32f, 0.45f), ACCENT, TEXT);
-        max = InterfaceParts.Label(row, "Max", new Vector2(80f, -30f), new Vector2(76f, 30f), 18f, DIM_TEXT);
-        current = InterfaceParts.Label(row, "Value", new Vector2(155f, -30f), new Vector2(80f, 30f), 22f, ACCENT);
+        max = InterfaceParts.Label(row, "Max", new Vector2(58f, -30f), new Vector2(72f, 30f), 18f, DIM_TEXT);
+        current = InterfaceParts.Label(row, "Value", new Vector2(136f, -30f), new Vector2(76f, 30f), 22f, ACCENT);
         current.Bold = true;
         return slider;
     }
 
     private static Button ResetButton(SceneObject row) =>
-        InterfaceParts.Button(row, "Reset", new Vector2(210f, -30f), new Vector2(64f, 44f), BUTTON, TEXT, 16f);
+        InterfaceParts.Button(row, "Reset", new Vector2(212f, -30f), new Vector2(60f, 44f), BUTTON, TEXT, 16f);
 
     private static void Top(RectLayout rect)
     {

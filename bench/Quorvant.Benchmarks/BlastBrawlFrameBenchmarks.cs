@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Quorvant.Engine;
-using Quorvant.Engine.Testing;
-using Quorvant.Game;
 using Quorvant.Game.Scenes;
 using Quorvant.HypFramework.Core;
 
@@ -13,44 +10,17 @@ namespace Quorvant.Benchmarks;
 /// physics world, the opponent waiting for the player's first shot). The memory column is the bytes allocated per
 /// frame; the duel's steady frames should allocate nothing.
 /// </summary>
-[MemoryDiagnoser]
-public class BlastBrawlFrameBenchmarks
+public class BlastBrawlFrameBenchmarks : GameSceneFrameBenchmarks
 {
-    private EngineHarness? _harness;
-
-    [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void SetupEmpty()
-    {
-        _harness = new EngineHarness();
-        _harness.CreateScene();
-        _harness.Step(120);
-    }
-
     [GlobalSetup(Target = nameof(MenuFrame))]
-    public void SetupMenu() => StartBlastBrawl(play: false);
+    public void SetupMenu() => StartScene(BlastBrawlScene.NAME);
 
     [GlobalSetup(Target = nameof(DuelFrame))]
-    public void SetupDuel() => StartBlastBrawl(play: true);
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness?.Dispose();
-
-    [Benchmark(Baseline = true, Description = "empty scene frame")]
-    public void EmptyFrame() => _harness!.Step();
+    public void SetupDuel() => StartScene(BlastBrawlScene.NAME, () => GameLogic.Instance!.ChangeState<GameStateSetup>());
 
     [Benchmark(Description = "BlastBrawl menu frame")]
-    public void MenuFrame() => _harness!.Step();
+    public void MenuFrame() => Harness.Step();
 
     [Benchmark(Description = "BlastBrawl duel frame")]
-    public void DuelFrame() => _harness!.Step();
-
-    private void StartBlastBrawl(bool play)
-    {
-        _harness = new EngineHarness();
-        SceneCatalog.RegisterWithSceneManager();
-        SceneManager.LoadScene(BlastBrawlScene.NAME);
-        _harness.Step(60);
-        if (play) GameLogic.Instance!.ChangeState<GameStateSetup>();
-        _harness.Step(120);
-    }
+    public void DuelFrame() => Harness.Step();
 }

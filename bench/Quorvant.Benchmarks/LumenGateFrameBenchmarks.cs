@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quorvant.Engine;
-using Quorvant.Engine.Testing;
-using Quorvant.Game;
 using Quorvant.Game.Scenes;
 
 namespace Quorvant.Benchmarks;
@@ -12,51 +9,18 @@ namespace Quorvant.Benchmarks;
 /// (the level started with a tap, two seconds in, the cannon firing at the rings). The memory column is the bytes
 /// allocated per frame; the game's steady frames should allocate nothing.
 /// </summary>
-[MemoryDiagnoser]
-public class LumenGateFrameBenchmarks
+public class LumenGateFrameBenchmarks : GameSceneFrameBenchmarks
 {
-    private EngineHarness? _harness;
-
-    [GlobalSetup(Target = nameof(EmptyFrame))]
-    public void SetupEmpty()
-    {
-        _harness = new EngineHarness();
-        _harness.CreateScene();
-        _harness.Step(120);
-    }
-
     [GlobalSetup(Target = nameof(MenuFrame))]
-    public void SetupMenu() => StartLumenGate(play: false);
+    public void SetupMenu() => StartScene(LumenGateScene.NAME);
 
+    // A tap on an empty spot starts the level.
     [GlobalSetup(Target = nameof(PlayFrame))]
-    public void SetupPlay() => StartLumenGate(play: true);
-
-    [GlobalCleanup]
-    public void Cleanup() => _harness?.Dispose();
-
-    [Benchmark(Baseline = true, Description = "empty scene frame")]
-    public void EmptyFrame() => _harness!.Step();
+    public void SetupPlay() => StartScene(LumenGateScene.NAME, () => Tap(new Vector2(270f, 560f)));
 
     [Benchmark(Description = "LumenGate menu frame")]
-    public void MenuFrame() => _harness!.Step();
+    public void MenuFrame() => Harness.Step();
 
     [Benchmark(Description = "LumenGate play frame")]
-    public void PlayFrame() => _harness!.Step();
-
-    private void StartLumenGate(bool play)
-    {
-        _harness = new EngineHarness();
-        SceneCatalog.RegisterWithSceneManager();
-        SceneManager.LoadScene(LumenGateScene.NAME);
-        _harness.Step(60);
-        if (play)
-        {
-            // A tap on an empty spot starts the level.
-            _harness.InputSource.MousePosition = new Vector2(270f, 560f);
-            _harness.InputSource.PressMouseButton(0);
-            _harness.Step();
-            _harness.InputSource.ReleaseMouseButton(0);
-        }
-        _harness.Step(120);
-    }
+    public void PlayFrame() => Harness.Step();
 }

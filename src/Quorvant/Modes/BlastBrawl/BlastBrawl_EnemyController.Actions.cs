@@ -40,14 +40,13 @@ public partial class BlastBrawl_EnemyController
             return;
         }
 
-        ShowLines(lrOn);
+        BlastBrawlAimLines.Show(Lr, Ar, lrOn);
         if (Lr is not null && Ar is not null)
         {
             var c = Lr.Material!.GetColor(BlastBrawl_CharacterController.COLOR);
             float t = _showLineTime > 0f ? _currentAimTime / _showLineTime : 0f;
             var color = new Color(c.R, t, t, c.A);
-            Lr.Material!.SetColor(BlastBrawl_CharacterController.COLOR, color);
-            Ar.Material!.SetColor(BlastBrawl_CharacterController.COLOR, color);
+            BlastBrawlAimLines.Tint(Lr, Ar, color);
 
             if (MathF.Abs(aimVector.X) > BlastBrawl_CharacterController.DEAD_ZONE || MathF.Abs(aimVector.Y) > BlastBrawl_CharacterController.DEAD_ZONE)
             {
@@ -106,10 +105,10 @@ public partial class BlastBrawl_EnemyController
     public void GameFinished(int levelIndex)
     {
         DisableLineRenderers();
-        RemoveGameEndListeners();
+        _gameEnd.Remove(GameFinished);
     }
 
-    public void DisableLineRenderers() => ShowLines(false);
+    public void DisableLineRenderers() => BlastBrawlAimLines.Show(Lr, Ar, false);
 
     /// <summary>Turns to <paramref name="point"/> and fires at it when cooled down; always ends idle.</summary>
     private void Dodge(Vector3 point)
@@ -125,19 +124,5 @@ public partial class BlastBrawl_EnemyController
         if (Helmets.Count == 0) return;
         for (int i = 0; i < Helmets.Count; i++) Helmets[i].SetActive(false);
         Helmets[HelmetIndexFor(BlastBrawlPlay.LevelIndex, Helmets.Count, this)].SetActive(true);
-    }
-
-    private void ShowLines(bool shown)
-    {
-        if (Lr is not null) Lr.Enabled = shown;
-        if (Ar is not null) Ar.Enabled = shown;
-    }
-
-    private void RemoveGameEndListeners()
-    {
-        if (_gameplay is null) return;
-        _gameplay.OnGameWon.RemoveListener(GameFinished);
-        _gameplay.OnGameOver.RemoveListener(GameFinished);
-        _gameplay = null;
     }
 }

@@ -80,7 +80,7 @@ public partial class BlastBrawl_EnemyController : Behaviour
     private float _distanceToPlayer;
     private Vector3 _aimDirection;
     private bool _lineOfSight;
-    [NonSerialized] private GameplayManager? _gameplay;
+    [NonSerialized] private readonly BlastBrawlGameEndListener _gameEnd = new();
 
     /// <summary>The live opponent, or none outside a duel.</summary>
     public static BlastBrawl_EnemyController? Instance
@@ -128,9 +128,7 @@ public partial class BlastBrawl_EnemyController : Behaviour
         Health = MaxHealth;
         _cc = GetComponent<BlastBrawl_CharacterController>();
         CurrentState = BlastBrawlPlay.LevelIndex == 0 ? AIState.Dumb : AIState.Idle;
-        _gameplay = GameplayManager.Instance;
-        _gameplay?.OnGameWon.AddListener(GameFinished);
-        _gameplay?.OnGameOver.AddListener(GameFinished);
+        _gameEnd.Add(GameFinished);
         _currentCooldown = -0.1f;
         _showLineTime = AimTime * 0.5f;
         CollectTraps();
@@ -138,7 +136,7 @@ public partial class BlastBrawl_EnemyController : Behaviour
 
     protected override void OnDestroy()
     {
-        RemoveGameEndListeners();
+        _gameEnd.Remove(GameFinished);
         SceneSingleton<BlastBrawl_EnemyController>.Release(this);
     }
 

@@ -48,7 +48,7 @@ public class BlastBrawl_PlayerController : Behaviour
     private float _weaponHeat;
     private BlastBrawl_CharacterController? _cc;
     [NonSerialized] private GameplayBehaviourInputManagerJoystick? _joystick;
-    [NonSerialized] private GameplayManager? _gameplay;
+    [NonSerialized] private readonly BlastBrawlGameEndListener _gameEnd = new();
 
     /// <summary>The live player, or none outside a duel.</summary>
     public static BlastBrawl_PlayerController? Instance
@@ -84,9 +84,7 @@ public class BlastBrawl_PlayerController : Behaviour
         _joystick = BlastBrawlWiring.Require(BlastBrawl_GameController.Instance?.JoystickManager, this, "BlastBrawl_GameController.JoystickManager");
         _joystick.OnJoystickDeltaChanged.AddListener(Aim);
         _joystick.OnJoystickReleased.AddListener(Fire);
-        _gameplay = GameplayManager.Instance;
-        _gameplay?.OnGameWon.AddListener(GameFinished);
-        _gameplay?.OnGameOver.AddListener(GameFinished);
+        _gameEnd.Add(GameFinished);
         _cc = GetComponent<BlastBrawl_CharacterController>();
     }
 
@@ -94,7 +92,7 @@ public class BlastBrawl_PlayerController : Behaviour
     protected override void OnDestroy()
     {
         ClearListeners();
-        RemoveGameEndListeners();
+        _gameEnd.Remove(GameFinished);
         SceneSingleton<BlastBrawl_PlayerController>.Release(this);
     }
 
@@ -111,15 +109,14 @@ public class BlastBrawl_PlayerController : Behaviour
         if (!BlastBrawlPlay.IsInPlay || Character.Stunned || aimVector == Vector2.Zero) return;
         if (!UseWeaponHeat && !CanFire) return;
         BlastBrawl_GameController.Instance?.EnableBulletTime();
-        ShowLines(true);
+        BlastBrawlAimLines.Show(Lr, Ar, true);
 
         float strength = aimVector.LengthSquared();
         if (Lr is not null && Ar is not null)
         {
             Color.RGBToHSV(Lr.Material!.GetColor(BlastBrawl_CharacterController.COLOR), out float hue, out _, out _);
             var color = Color.HSVToRGB(hue, strength, UseWeaponHeat ? 1f - _weaponHeat / 3f : 1f);
-            Lr.Material!.SetColor(BlastBrawl_CharacterController.COLOR, color);
-            Ar.Material!.SetColor(BlastBrawl_CharacterController.COLOR, color);
+            BlastBrawlAimLines.Tint(Lr, Ar, color);
 
             if (MathF.Abs(aimVector.X) > BlastBrawl_CharacterController.DEAD_ZONE || MathF.Abs(aimVector.Y) > BlastBrawl_CharacterController.DEAD_ZONE)
             {
@@ -189,7 +186,7 @@ public class BlastBrawl_PlayerController : Behaviour
     {
         ClearListeners();
         DisableLineRenderers();
-        RemoveGameEndListeners();
+        _gameEnd.Remove(GameFinished);
     }
 
     /// <summary>Removes both joystick listeners.</summary>
@@ -201,19 +198,5 @@ public class BlastBrawl_PlayerController : Behaviour
         _joystick = null;
     }
 
-    public void DisableLineRenderers() => ShowLines(false);
-
-    private void ShowLines(bool shown)
-    {
-        if (Lr is not null) Lr.Enabled = shown;
-        if (Ar is not null) Ar.Enabled = shown;
-    }
-
-    private void RemoveGameEndListeners()
-    {
-        if (_gameplay is null) return;
-        _gameplay.OnGameWon.RemoveListener(GameFinished);
-        _gameplay.OnGameOver.RemoveListener(GameFinished);
-        _gameplay = null;
-    }
+    public void DisableLineRenderers() => BlastBrawlAimLines.Show(Lr, Ar, false);
 }

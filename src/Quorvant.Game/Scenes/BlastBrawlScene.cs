@@ -97,7 +97,7 @@ public static class BlastBrawlScene
     /// <summary>Adverts and analytics: the result buttons lead on through the advert manager; the loss offers rewarded videos.</summary>
     private static void AddPublishing(GameplayManager gameplay, BlastBrawlInterface.ResultButtons results)
     {
-        var ads = PublishingParts.Add(gameplay);
+        var ads = PublishingParts.Add(gameplay, skipPlace: BlastBrawlInterface.SkipButton);
         PublishingParts.ContinueThroughAdverts(ads, results.Next, results.Leave, results.TryAgain);
         PublishingParts.AddGameOverRewardButtons(ads, results.LostScreen, new Vector2(0f, -330f));
     }

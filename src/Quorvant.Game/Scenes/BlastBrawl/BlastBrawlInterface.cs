@@ -17,6 +17,9 @@ public static class BlastBrawlInterface
 {
     public const int UNLOCK_ICONS = 10;
 
+    /// <summary>The skip button under the opponent's health bar, in the band above the arena, so it hides nothing of the duel.</summary>
+    public static readonly SkipButtonPlace SkipButton = new(new Vector2(1f, 1f), new Vector2(-100f, -190f));
+
     private static readonly Color TEXT = new(1f, 1f, 1f);
     private static readonly Color DIM_TEXT = new(1f, 1f, 1f, 0.8f);
     private static readonly Color PANEL = new(0.05f, 0.05f, 0.1f, 0.6f);
@@ -59,7 +62,8 @@ public static class BlastBrawlInterface
         InterfaceParts.Label(menu, "Drag to aim, release to fire.\nKnock the red brawler out!", new Vector2(0f, 225f), new Vector2(480f, 80f), 24f, DIM_TEXT);
         var coins = InterfaceParts.Label(menu, "Coins 0", new Vector2(0f, 165f), new Vector2(300f, 36f), 26f, GOLD);
         menu.AddComponent<CoinCountLabel>().Label = coins;
-        var play = InterfaceParts.Button(menu, "TAP TO PLAY", new Vector2(0f, -340f), new Vector2(340f, 90f), ACCENT, TEXT, 36f);
+        // Below the arena's floor, so the traps on it stay in sight.
+        var play = InterfaceParts.Button(menu, "TAP TO PLAY", new Vector2(0f, -425f), new Vector2(340f, 76f), ACCENT, TEXT, 36f);
         play.OnClick.AddBinding(states.Setup, nameof(State.ChangeToThisState));
         menu.AddComponent<TapToPlay>().Reset();
     }
@@ -191,7 +195,7 @@ public static class BlastBrawlInterface
         InterfaceParts.Backdrop(lost, PANEL);
         InterfaceParts.Title(lost, "DEFEATED", new Vector2(0f, 160f), 60f, new Color(1f, 0.35f, 0.3f));
         InterfaceParts.Label(lost, "The red brawler won this round.", new Vector2(0f, 90f), new Vector2(480f, 34f), 24f, DIM_TEXT);
-        var tryAgain = InterfaceParts.Button(lost, "TRY AGAIN", new Vector2(0f, -140f), new Vector2(300f, 86f), ACCENT, TEXT);
+        var tryAgain = InterfaceParts.Button(lost, "TRY AGAIN", new Vector2(0f, -110f), new Vector2(300f, 86f), ACCENT, TEXT);
         tryAgain.OnClick.AddBinding(states.PostOver, nameof(State.ChangeToThisState));
         return tryAgain;
     }
@@ -201,9 +205,10 @@ public static class BlastBrawlInterface
         var levelView = badge.AddComponent<LevelView>();
         levelView.PrefixTextLevelKey = "LEVEL";
         levelView.PrefixTextBonusLevelKey = "LEVEL";
-        levelView.LevelPrefixText = InterfaceParts.Label(badge, "LEVEL", new Vector2(-40f, -40f), new Vector2(120f, 36f), 26f, DIM_TEXT);
+        // The prefix ends 10 units before the number starts: "LEVEL 1".
+        levelView.LevelPrefixText = InterfaceParts.Label(badge, "LEVEL", new Vector2(-45f, -40f), new Vector2(120f, 36f), 26f, DIM_TEXT);
         levelView.LevelPrefixText.Alignment = TextAlignment.MiddleRight;
-        levelView.LevelText = InterfaceParts.Label(badge, "1", new Vector2(55f, -40f), new Vector2(80f, 40f), 34f, TEXT);
+        levelView.LevelText = InterfaceParts.Label(badge, "1", new Vector2(65f, -40f), new Vector2(80f, 40f), 34f, TEXT);
         levelView.LevelText.Alignment = TextAlignment.MiddleLeft;
         levelView.LevelText.Bold = true;
         Anchor(levelView.LevelPrefixText.RectLayout, new Vector2(0.5f, 1f));

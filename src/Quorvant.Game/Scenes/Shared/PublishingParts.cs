@@ -23,8 +23,8 @@ public static class PublishingParts
     private static readonly Color AD_BUTTON = new(0.98f, 0.78f, 0.22f);
     private static readonly Color AD_TEXT = new(0.1f, 0.08f, 0.16f);
 
-    /// <summary>Adds the glue; the skip button appears <paramref name="skipDelaySeconds"/> into each level.</summary>
-    public static QuorvantPellamAdsManager Add(GameplayManager gameplay, float skipDelaySeconds = 20f)
+    /// <summary>Adds the glue; the skip button appears <paramref name="skipDelaySeconds"/> into each level, at <paramref name="skipPlace"/> (lower right when none).</summary>
+    public static QuorvantPellamAdsManager Add(GameplayManager gameplay, float skipDelaySeconds = 20f, SkipButtonPlace? skipPlace = null)
     {
         PublishingData.Register();
         var root = new SceneObject("Publishing");
@@ -40,7 +40,7 @@ public static class PublishingParts
         root.AddComponent<QuorvantPellamCohortManager>();
         root.AddComponent<ABTestingManager>();
         root.AddComponent<NoRingsSkipLevelBridge>();
-        AddSkipButton(gameplay, skipDelaySeconds);
+        AddSkipButton(gameplay, skipDelaySeconds, skipPlace ?? SkipButtonPlace.BottomRight);
         return ads;
     }
 
@@ -80,14 +80,14 @@ public static class PublishingParts
         ads.RewardVideoButtonsList.Add(replay);
     }
 
-    /// <summary>The skip button on a canvas of its own, bottom right, asked for whenever a level is set up.</summary>
-    private static void AddSkipButton(GameplayManager gameplay, float delaySeconds)
+    /// <summary>The skip button on a canvas of its own at <paramref name="place"/>, asked for whenever a level is set up.</summary>
+    private static void AddSkipButton(GameplayManager gameplay, float delaySeconds, SkipButtonPlace place)
     {
         var canvas = new SceneObject("Skip Canvas").AddComponent<Canvas>();
         canvas.SortOrder = SKIP_CANVAS_SORT_ORDER;
-        var button = AdButton(canvas.SceneObject, SKIP_BUTTON, "AD: SKIP", new Vector2(-100f, 130f), new Vector2(170f, 70f));
+        var button = AdButton(canvas.SceneObject, SKIP_BUTTON, "AD: SKIP", place.Position, new Vector2(170f, 70f));
         var layout = button.GetComponent<RectLayout>()!;
-        layout.AnchorMin = layout.AnchorMax = new Vector2(1f, 0f);
+        layout.AnchorMin = layout.AnchorMax = place.Anchor;
 
         var placement = new SceneObject("GameplayRVPlacementManager").AddComponent<GameplayRVPlacementManager>();
         placement.SkipCanvas = canvas;

@@ -5,8 +5,11 @@ using Quorvant.Engine.Rendering;
 using Quorvant.Engine.Testing;
 using Quorvant.Game;
 using Quorvant.Game.Scenes;
+using Quorvant.Game.Scenes.BlastBrawl;
+using Quorvant.Game.Scenes.Shared;
 using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Levels;
+using Quorvant.HypFramework.UI;
 using Quorvant.Modes.BlastBrawl;
 using static Quorvant.Tests.Modes.BlastBrawl.BlastBrawlFixture;
 
@@ -63,6 +66,29 @@ public class BlastBrawlSceneTests
         Assert.Equal(2, bodies.Length);
         Assert.All(bodies, body => Assert.True(body.Body.IsKinematic));
     }
+
+    /// <summary>At 540 × 960 the menu's button sits below the arena's floor and the skip button above its ceiling, so no trap hides behind them; "LEVEL" and its number stand apart.</summary>
+    [Fact]
+    public void Interface_LeavesTheArenaInSight_AndTheLevelLabelSpaced()
+    {
+        using var harness = new EngineHarness();
+        LoadScene(harness);
+        var camera = Camera.Main!;
+        float floor = camera.WorldToScreenPoint(new Vector3(0f, 0f, -ArenaParts.DEPTH / 2f)).Y;
+        float ceiling = camera.WorldToScreenPoint(new Vector3(0f, BlastBrawlArenas.HEIGHT, -ArenaParts.DEPTH / 2f)).Y;
+
+        Assert.True(ScreenRect("TAP TO PLAYButton").YMax < floor, "the menu's button is below the floor");
+        var badge = SceneManager.FindFirst<LevelView>()!;
+        Assert.True(badge.LevelPrefixText!.RectLayout.ScreenRect.XMax < badge.LevelText!.RectLayout.ScreenRect.XMin, "a gap before the number");
+
+        ScenePlayer.Click(harness, "TAP TO PLAYButton");
+        harness.StepSeconds(21f);
+        var skip = SceneManager.FindObject(PublishingParts.SKIP_BUTTON)!;
+        Assert.True(skip.ActiveInHierarchy, "the skip button is offered");
+        Assert.True(ScreenRect(PublishingParts.SKIP_BUTTON).YMin > ceiling, "the skip button is above the ceiling");
+    }
+
+    private static Engine.Rect ScreenRect(string name) => SceneManager.FindObject(name)!.GetComponent<Engine.UI.RectLayout>()!.ScreenRect;
 
     [Fact]
     public void ArenaZero_IsWonWithDragsAtTheOpponent_AndTheNextLevelIsStored()

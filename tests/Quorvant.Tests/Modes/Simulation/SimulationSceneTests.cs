@@ -19,6 +19,9 @@ public class SimulationSceneTests
 {
     private static readonly Vector2 MIDDLE = new(270f, 480f);
 
+    /// <summary>The index of each of the scene's eight levels.</summary>
+    public static TheoryData<int> EveryLevel => new(Enumerable.Range(0, 8));
+
     [Fact]
     public void Scene_IsListed()
     {
@@ -59,9 +62,7 @@ public class SimulationSceneTests
     public void RefusedLoss_InTheScenesOwnLevel_IsLogged_AndTheQuestionIsAskedAgain_SoTheLevelCanStillBeWon(int levelIndex, string wrong, string right, bool byLevelIndex)
     {
         using var harness = new EngineHarness();
-        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
-        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
-        harness.Step();
+        OpenAtLevel(harness, levelIndex);
         var gameplay = GameplayManager.Instance!;
         if (byLevelIndex)
         {
@@ -88,20 +89,11 @@ public class SimulationSceneTests
 
     /// <summary>A wave, a cheer or talking hands last for the line (Level 7's Lena waves her first line).</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EveryLevel))]
     public void WhenTheFirstQuestionIsAsked_EveryCharacterIsBackInTheirOwnPose(int levelIndex)
     {
         using var harness = new EngineHarness();
-        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
-        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
-        harness.Step();
+        OpenAtLevel(harness, levelIndex);
         Tap(harness, MIDDLE);
         var view = SimulationChoiceButtonsView.Instance!;
 
@@ -170,14 +162,7 @@ public class SimulationSceneTests
     /// looks for the speaker's face: it must be on screen, so the player sees the line's expression.
     /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EveryLevel))]
     public void OnEveryBranch_EachLineIsSpokenWithItsSpeakerOnScreen(int levelIndex)
     {
         var paths = new Queue<List<int>>();
@@ -194,9 +179,7 @@ public class SimulationSceneTests
     private static List<int> PlayCheckingSpeakers(int levelIndex, List<int> path)
     {
         using var harness = new EngineHarness { DeltaTime = 0.1f };
-        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
-        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
-        harness.Step();
+        OpenAtLevel(harness, levelIndex);
         Tap(harness, MIDDLE);
         var level = SceneManager.FindFirst<SimulationMainController>()!.CurrentLevel!;
         var characters = level.SceneObject.GetComponentsInChildren<SimulationCharacter>();
@@ -233,6 +216,14 @@ public class SimulationSceneTests
 
         Assert.False(GameplayManager.Instance!.IsInGameplay, "the level did not end");
         return answerCounts;
+    }
+
+    /// <summary>Opens the scene's menu with <paramref name="levelIndex"/> stored as the level to play.</summary>
+    private static void OpenAtLevel(EngineHarness harness, int levelIndex)
+    {
+        Preferences.SetInt(LevelManager.PPKey_CurrentLevel, levelIndex);
+        harness.LoadScene(SimulationScene.Build, SimulationScene.NAME);
+        harness.Step();
     }
 
     /// <summary>Waits until the question is fully shown (it takes clicks from then on), then clicks the named answer.</summary>

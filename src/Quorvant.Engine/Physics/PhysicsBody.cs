@@ -32,6 +32,9 @@ internal sealed class PhysicsBody : TrackedBody
 
     public Vector3 VelocityBeforeStep;
 
+    /// <summary>The library position that the rigidbody's frozen position axes hold (set where the body was last placed).</summary>
+    public JVector FrozenPosition;
+
     public int WriteDepth;
 
     /// <summary>A pose or velocity of this body that was not finite was already reported (it is logged once).</summary>

@@ -79,6 +79,7 @@ public sealed partial class PhysicsScene
         entry.MarkSynced();
         entry.WrittenPosition = library.Position;
         entry.WrittenOrientation = library.Orientation;
+        entry.FrozenPosition = library.Position;
     }
 
     /// <summary>Queues a check of which body the collider belongs to; with <paramref name="rebuild"/> its shapes are remade too.</summary>

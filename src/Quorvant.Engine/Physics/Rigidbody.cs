@@ -13,6 +13,9 @@ namespace Quorvant.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>How far the solver may push a body along a frozen position axis before it is put back.</summary>
+    internal const float FROZEN_DRIFT = 1e-5f;
+
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -123,7 +126,10 @@ public sealed class Rigidbody : Component
         set
         {
             _constraints = value;
-            if (Body is not null) Body.Body.AllowedMotion = ToMotionAxes(value);
+            if (Body is null) return;
+            Body.Body.AllowedMotion = ToMotionAxes(value);
+            Body.Body.AffectedByGravity = _useGravity;
+            Body.FrozenPosition = Body.Body.Position;
         }
     }
 
@@ -399,8 +405,29 @@ public sealed class Rigidbody : Component
         }
 
         if (_movePosition.HasValue || _moveRotation.HasValue) ApplyMove(entry, step);
+        if (_hasPushes) ApplyPushes(body, step);
+        if ((_constraints & RigidbodyConstraints.FreezePosition) != 0) ApplyGravityOffFrozenAxes(body, step);
+        HoldFrozenAxes(entry, drifted: true);
+    }
 
-        if (!_hasPushes) return;
+    /// <summary>
+    /// Gravity along a frozen axis would pull the body off it within every step: such a body is left out of the
+    /// library's gravity and gets the part of gravity along its free axes here instead.
+    /// </summary>
+    private void ApplyGravityOffFrozenAxes(RigidBody body, float step)
+    {
+        var gravity = Physics.Gravity;
+        var free = gravity;
+        if ((_constraints & RigidbodyConstraints.FreezePositionX) != 0) free.X = 0f;
+        if ((_constraints & RigidbodyConstraints.FreezePositionY) != 0) free.Y = 0f;
+        if ((_constraints & RigidbodyConstraints.FreezePositionZ) != 0) free.Z = 0f;
+        bool byLayer = _useGravity && free != gravity;
+        if (body.AffectedByGravity != (_useGravity && !byLayer)) body.AffectedByGravity = _useGravity && !byLayer;
+        if (byLayer && !_isKinematic && free != Vector3.Zero) body.Velocity = (Vector3)body.Velocity + free * step;
+    }
+
+    private void ApplyPushes(RigidBody body, float step)
+    {
         if (_isKinematic)
         {
             ClearPushes();
@@ -433,16 +460,52 @@ public sealed class Rigidbody : Component
         ClearPushes();
     }
 
-    /// <summary>After the library step: a kinematic move lands exactly on its target and stops.</summary>
+    /// <summary>After the library step: a kinematic move lands exactly on its target and stops; frozen axes lose what the step gave them.</summary>
     internal void FinishStep(PhysicsBody entry)
     {
-        if (!_kinematicMoved) return;
+        if (_kinematicMoved) LandKinematicMove(entry);
+        HoldFrozenAxes(entry, drifted: false);
+    }
+
+    /// <summary>
+    /// The frozen position axes are held here rather than by the library: a library body that may not move along an
+    /// axis has no mass along it, and a contact whose friction direction lies a hair off that axis (a tilted capsule
+    /// in a corner) then divides by a denormal and turns the body's velocity into NaN. The velocity along a frozen axis
+    /// is cleared before and after each step; the position is put back (before the step, so the step finds the
+    /// contacts again) once the solver has pushed it more than <see cref="FROZEN_DRIFT"/> off.
+    /// </summary>
+    private void HoldFrozenAxes(PhysicsBody entry, bool drifted)
+    {
+        if ((_constraints & RigidbodyConstraints.FreezePosition) == 0) return;
+        var body = entry.Body;
+        var velocity = body.Velocity;
+        var position = body.Position;
+        var frozenAt = entry.FrozenPosition;
+        bool moved = false;
+        if ((_constraints & RigidbodyConstraints.FreezePositionX) != 0) Hold(ref velocity.X, ref position.X, frozenAt.X, drifted, ref moved);
+        if ((_constraints & RigidbodyConstraints.FreezePositionY) != 0) Hold(ref velocity.Y, ref position.Y, frozenAt.Y, drifted, ref moved);
+        if ((_constraints & RigidbodyConstraints.FreezePositionZ) != 0) Hold(ref velocity.Z, ref position.Z, frozenAt.Z, drifted, ref moved);
+        body.Velocity = velocity;
+        if (moved) body.Position = position;
+    }
+
+    private static void Hold(ref float velocity, ref float position, float frozenAt, bool drifted, ref bool moved)
+    {
+        velocity = 0f;
+        if (!drifted || MathF.Abs(position - frozenAt) <= FROZEN_DRIFT) return;
+        position = frozenAt;
+        moved = true;
+    }
+
+    private void LandKinematicMove(PhysicsBody entry)
+    {
         _kinematicMoved = false;
         var body = entry.Body;
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
         var targetCenter = _kinematicTargetPosition + Vector3.Transform(entry.CenterOfMass, _kinematicTargetRotation);
         if (Vector3.DistanceSquared(body.Position, targetCenter) > 1e-10f) body.Position = targetCenter;
+        entry.FrozenPosition = body.Position;
         if (!Rotations.ApproximatelyEqual(body.Orientation, _kinematicTargetRotation)) body.Orientation = _kinematicTargetRotation;
     }
 
@@ -473,6 +536,7 @@ public sealed class Rigidbody : Component
         }
         body.Orientation = targetRotation;
         body.Position = targetPosition + Vector3.Transform(entry.CenterOfMass, targetRotation);
+        entry.FrozenPosition = body.Position;
     }
 
     private void ClearPushes()
@@ -482,12 +546,10 @@ public sealed class Rigidbody : Component
         _hasPushes = false;
     }
 
+    /// <summary>The library's allowed motion: rotations only (frozen position axes are held by <see cref="HoldFrozenAxes"/>).</summary>
     private static MotionAxes ToMotionAxes(RigidbodyConstraints constraints)
     {
         var axes = MotionAxes.All;
-        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
         if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
         if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
         if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;

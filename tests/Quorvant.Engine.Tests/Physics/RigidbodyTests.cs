@@ -202,6 +202,22 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void Constraints_FreezePositionZ_HoldsAgainstAContactThatPushesAlongZ()
+    {
+        _world.Floor();
+        var held = _world.Box(new Vector3(0f, 0.5f, 0f), name: "Held").GetComponent<Rigidbody>()!;
+        held.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        var ball = _world.Ball(new Vector3(-2f, 0.6f, -1.5f), radius: 0.3f).GetComponent<Rigidbody>()!;
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(4f, 0f, 3f);
+        _world.Step(30);
+
+        Assert.True(held.Transform.Position.X > 0.05f, $"the hit moved the box along x: {held.Transform.Position}");
+        Assert.InRange(held.Transform.Position.Z, -Rigidbody.FROZEN_DRIFT * 2f, Rigidbody.FROZEN_DRIFT * 2f);
+        Assert.Equal(0f, held.Velocity.Z);
+    }
+
+    [Fact]
     public void Constraints_FreezeRotation_KeepsTheBodyUpright_WhenHitOffCentre()
     {
         var body = _world.FloatingBody(new Vector3(0f, 5f, 0f));

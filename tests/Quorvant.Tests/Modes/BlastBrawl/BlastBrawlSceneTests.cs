@@ -187,5 +187,8 @@ public class BlastBrawlSceneTests
             foreach (var body in SceneManager.FindAll<Rigidbody>())
                 Assert.True(float.IsFinite(body.Position.X) && float.IsFinite(body.Velocity.X), body.Name + " stays finite");
         }
+
+        // Nothing had to be repaired either.
+        Assert.Empty(harness.LogSink.Errors);
     }
 }

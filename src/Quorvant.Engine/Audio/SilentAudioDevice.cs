@@ -2,18 +2,21 @@ namespace Quorvant.Engine.Audio;
 
 /// <summary>
 /// Plays nothing but keeps time: a voice plays for its clip's length divided by its pitch, in unscaled game time, and
-/// every voice started is recorded in <see cref="Played"/>. The default device, used in tests and wherever no sound
-/// device can be opened.
+/// the latest voices started are recorded in <see cref="Played"/>. The default device, used in tests and wherever no
+/// sound device can be opened.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly List<AudioPlayback> _played = new();
+    /// <summary>How many of the latest voices <see cref="Played"/> keeps.</summary>
+    public const int KEPT_PLAYBACKS = 256;
+
+    private readonly RecentHistory<AudioPlayback> _played = new(KEPT_PLAYBACKS);
     private readonly Dictionary<int, Voice> _voices = new();
     private int _nextVoice = 1;
 
     public string Name => "silent";
 
-    /// <summary>Every voice started, in order.</summary>
+    /// <summary>The latest voices started, oldest first.</summary>
     public IReadOnlyList<AudioPlayback> Played => _played;
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)

@@ -3,14 +3,21 @@ using System.Globalization;
 namespace Quorvant.Engine.Platform;
 
 /// <summary>
-/// The haptics device of this build: there is no vibration motor on a desktop, so it records every request and,
-/// when <see cref="LogRequests"/> is on, logs it. Tests read <see cref="Requests"/>.
+/// The haptics device of this build: there is no vibration motor on a desktop, so it records the recent requests
+/// and, when <see cref="LogRequests"/> is on, logs each one. Tests and the effects scene read <see cref="Requests"/>.
 /// </summary>
 public sealed class RecordingHapticsDevice : IHapticsDevice
 {
-    private readonly List<HapticRequest> _requests = new();
+    /// <summary>How many of the latest requests <see cref="Requests"/> keeps.</summary>
+    public const int KEPT_REQUESTS = 256;
 
+    private readonly RecentHistory<HapticRequest> _requests = new(KEPT_REQUESTS);
+
+    /// <summary>The latest requests, oldest first.</summary>
     public IReadOnlyList<HapticRequest> Requests => _requests;
+
+    /// <summary>How many requests were made since the last <see cref="Clear"/>, the ones no longer kept included.</summary>
+    public long TotalRequests => _requests.Total;
 
     public bool LogRequests { get; set; }
 

@@ -151,4 +151,16 @@ public class AudioTests
 
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void SilentDevice_OverALongSession_KeepsOnlyTheLatestVoices()
+    {
+        var device = new SilentAudioDevice();
+        var tick = Clip("Tick");
+        for (int i = 0; i < 10_000; i++) device.Stop(device.Play(tick, 1f, 1f, false));
+        int last = device.Play(Clip("Last"), 0.5f, 1f, false);
+
+        Assert.Equal(SilentAudioDevice.KEPT_PLAYBACKS, device.Played.Count);
+        Assert.Equal((last, "Last", 0.5f), (device.Played[^1].Voice, device.Played[^1].Clip.Name, device.Played[^1].Volume));
+    }
 }

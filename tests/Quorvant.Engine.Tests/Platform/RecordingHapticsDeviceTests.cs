@@ -29,4 +29,21 @@ public class RecordingHapticsDeviceTests
         EngineLoop.Reset();
         Assert.Empty(((RecordingHapticsDevice)Haptics.Device).Requests);
     }
+
+    [Fact]
+    public void ALongSession_KeepsOnlyTheLatestRequests_AndStopsAllocating()
+    {
+        var device = new RecordingHapticsDevice();
+        for (int i = 0; i < 10_000; i++) device.Play(HapticType.LightImpact);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1_000; i++) device.Play(HapticType.LightImpact);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        device.Play(HapticType.Success);
+
+        Assert.Equal(RecordingHapticsDevice.KEPT_REQUESTS, device.Requests.Count);
+        Assert.Equal(HapticType.Success, device.Requests[^1].Type);
+        Assert.Equal(11_001, device.TotalRequests);
+        Assert.Equal(0, allocated);
+    }
 }

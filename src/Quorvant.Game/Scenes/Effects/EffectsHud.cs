@@ -28,7 +28,7 @@ public sealed class EffectsHud : Behaviour
     public List<string> StepTexts = new();
 
     private AudioManager? _audio;
-    private int _shownHaptics = -1;
+    private long _shownHaptics = -1;
     private readonly StringBuilder _lines = new();
 
     protected override void Start()
@@ -59,14 +59,16 @@ public sealed class EffectsHud : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Haptics.Device is not RecordingHapticsDevice device || device.Requests.Count == _shownHaptics) return;
-        _shownHaptics = device.Requests.Count;
+        if (Haptics.Device is not RecordingHapticsDevice device || device.TotalRequests == _shownHaptics) return;
+        _shownHaptics = device.TotalRequests;
         _lines.Clear().Append("Haptics");
-        int first = Math.Max(0, _shownHaptics - HAPTIC_LINES);
-        for (int i = first; i < _shownHaptics; i++)
+        var kept = device.Requests;
+        int first = Math.Max(0, kept.Count - HAPTIC_LINES);
+        long numberOfFirstKept = _shownHaptics - kept.Count + 1;
+        for (int i = first; i < kept.Count; i++)
         {
-            var request = device.Requests[i];
-            _lines.Append('\n').Append(i + 1).Append(".  ").Append(request.Kind).Append(' ').Append(request.Type);
+            var request = kept[i];
+            _lines.Append('\n').Append(numberOfFirstKept + i).Append(".  ").Append(request.Kind).Append(' ').Append(request.Type);
         }
 
         if (_shownHaptics == 0) _lines.Append("\nnone yet");

@@ -4,9 +4,11 @@ using Quorvant.Modes.BlastBrawl;
 namespace Quorvant.DeveloperOptions;
 
 /// <summary>
-/// The rocket duel's developer page. Tuned values go into every component they belong to, the arena and rocket
-/// templates included, so the live duel and every later one follow; the three actions (coins, level up, level down)
-/// run on each press of their switch.
+/// The rocket duel's developer page. The opponent's timing and reach, heat mode and the recoil are each arena's own
+/// difficulty, so a tuned value goes into the live duel only and the next arena plays with its own values again; the
+/// slowed time and the rockets' speed and blast radius are the same in every arena and reach every rocket template.
+/// Outside a duel those per-arena values have nothing to reach. The three actions (coins, level up, level down) run on
+/// each press of their switch.
 /// </summary>
 public class BlastBrawlDeveloperOptionsBridge : DeveloperOptionsFeatureBridgeControllerBase
 {
@@ -39,7 +41,7 @@ public class BlastBrawlDeveloperOptionsBridge : DeveloperOptionsFeatureBridgeCon
 
         if (property is DevOpsBool heat && propertyID == HEAT_MODE_ID)
         {
-            foreach (var player in SceneManager.FindAll<BlastBrawl_PlayerController>(includeInactive: true)) player.UseWeaponHeat = heat.CurrentValue;
+            if (BlastBrawl_PlayerController.Instance is { } player) player.UseWeaponHeat = heat.CurrentValue;
             return;
         }
 
@@ -51,7 +53,8 @@ public class BlastBrawlDeveloperOptionsBridge : DeveloperOptionsFeatureBridgeCon
                 foreach (var game in SceneManager.FindAll<BlastBrawl_GameController>(includeInactive: true)) game.SlowdownFactor = value;
                 break;
             case KNOCKBACK_ID:
-                foreach (var body in SceneManager.FindAll<BlastBrawl_CharacterController>(includeInactive: true)) body.KnockbackForce = value;
+                SetLiveKnockback(BlastBrawl_PlayerController.Instance, value);
+                SetLiveKnockback(BlastBrawl_EnemyController.Instance, value);
                 break;
             case ROCKET_SPEED_ID:
                 foreach (var rocket in SceneManager.FindAll<BlastBrawl_ProjectileController>(includeInactive: true)) rocket.ProjectileSpeed = value;
@@ -60,14 +63,19 @@ public class BlastBrawlDeveloperOptionsBridge : DeveloperOptionsFeatureBridgeCon
                 foreach (var rocket in SceneManager.FindAll<BlastBrawl_ProjectileController>(includeInactive: true)) rocket.ExplosionRadius = value;
                 break;
             case COOLDOWN_ID:
-                foreach (var enemy in SceneManager.FindAll<BlastBrawl_EnemyController>(includeInactive: true)) enemy.ShootCooldown = value;
+                if (BlastBrawl_EnemyController.Instance is { } cooling) cooling.ShootCooldown = value;
                 break;
             case AIM_TIME_ID:
-                foreach (var enemy in SceneManager.FindAll<BlastBrawl_EnemyController>(includeInactive: true)) enemy.AimTime = value;
+                if (BlastBrawl_EnemyController.Instance is { } aiming) aiming.AimTime = value;
                 break;
             case SHOOT_DISTANCE_ID:
-                foreach (var enemy in SceneManager.FindAll<BlastBrawl_EnemyController>(includeInactive: true)) enemy.ShootDistance = value;
+                if (BlastBrawl_EnemyController.Instance is { } shooting) shooting.ShootDistance = value;
                 break;
         }
+    }
+
+    private static void SetLiveKnockback(Component? duellist, float value)
+    {
+        if (duellist?.GetComponent<BlastBrawl_CharacterController>() is { } body) body.KnockbackForce = value;
     }
 }

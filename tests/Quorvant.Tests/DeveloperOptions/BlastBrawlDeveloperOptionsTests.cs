@@ -12,7 +12,7 @@ using Quorvant.Modes.BlastBrawl;
 
 namespace Quorvant.Tests.DeveloperOptions;
 
-/// <summary>The duel scene's page of the hidden panel: tuned values reach every arena, the actions act on each press.</summary>
+/// <summary>The duel scene's page of the hidden panel: tuned values reach the live duel, the actions act on each press.</summary>
 public class BlastBrawlDeveloperOptionsTests
 {
     private static readonly Vector2[] DEVOPS_TAPS = { new(150f, 700f), new(450f, 700f), new(90f, 150f), new(450f, 150f) };
@@ -31,19 +31,36 @@ public class BlastBrawlDeveloperOptionsTests
         Assert.True(DeveloperOptionsController.Instance!.IsVisible);
     }
 
+    /// <summary>
+    /// The opponent's timing, heat mode and the recoil are each arena's own difficulty: a tuned value reaches the live
+    /// duel and leaves the arena templates (every later duel) with their own values.
+    /// </summary>
     [Fact]
-    public void Page_TunesEveryDuellist_SwitchesHeatMode_AndRunsTheActions()
+    public void Page_TunesTheLiveDuelOnly_SwitchesHeatMode_AndRunsTheActions()
     {
         using var harness = new EngineHarness();
         OpenThePanel(harness, inADuel: true);
+        var player = BlastBrawl_PlayerController.Instance!;
+        var enemy = BlastBrawl_EnemyController.Instance!;
 
         RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Knockback").Slider!.Value = 9f;
+        RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Opponent cool-down").Slider!.Value = 2f;
+        RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Opponent aim time").Slider!.Value = 2.5f;
         RowTitled<DeveloperOptionsPropertyViewBool>("Heat mode").Toggle!.IsOn = true;
         RowTitled<DeveloperOptionsPropertyViewBool>("Win 50 coins").Toggle!.IsOn = true;
         RowTitled<DeveloperOptionsPropertyViewBool>("Level up").Toggle!.IsOn = true;
 
-        Assert.All(SceneManager.FindAll<BlastBrawl_CharacterController>(includeInactive: true), body => Assert.Equal(9f, body.KnockbackForce));
-        Assert.True(BlastBrawl_PlayerController.Instance!.UseWeaponHeat);
+        Assert.Equal(9f, player.GetComponent<BlastBrawl_CharacterController>()!.KnockbackForce);
+        Assert.Equal(9f, enemy.GetComponent<BlastBrawl_CharacterController>()!.KnockbackForce);
+        Assert.Equal(2f, enemy.ShootCooldown);
+        Assert.Equal(2.5f, enemy.AimTime);
+        Assert.True(player.UseWeaponHeat);
+        var others = SceneManager.FindAll<BlastBrawl_EnemyController>(includeInactive: true).Where(other => other != enemy).ToList();
+        Assert.NotEmpty(others);
+        Assert.All(others, other => Assert.True(other.ShootCooldown < 1f && other.AimTime < 1f, "an arena keeps its own timing"));
+        Assert.All(SceneManager.FindAll<BlastBrawl_CharacterController>(includeInactive: true).Where(body => body.SceneObject != player.SceneObject && body.SceneObject != enemy.SceneObject),
+            body => Assert.Equal(BlastBrawlArenas.KNOCKBACK, body.KnockbackForce));
+        Assert.Contains(SceneManager.FindAll<BlastBrawl_PlayerController>(includeInactive: true), other => other != player && !other.UseWeaponHeat);
         Assert.Equal(50, CurrencyController.Instance!.CurrentCurrency);
         Assert.Equal(1, LevelManager.Instance!.CurrentLevelIndex);
         Assert.Empty(harness.LogSink.Errors);

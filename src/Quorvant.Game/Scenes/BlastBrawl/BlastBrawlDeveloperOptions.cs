@@ -19,7 +19,7 @@ public static class BlastBrawlDeveloperOptions
             Name = "BlastBrawl Options",
             ID = FEATURE_ID,
             TitleText = "BlastBrawl",
-            DescriptionText = "The duel, live; new values reach every arena.",
+            DescriptionText = "The live duel; the next arena plays with its own values.",
         };
         feature.PropertyList.Add(Number(B.SLOWDOWN_ID, "Slow-down factor", "Time scale while aiming", 0.8f, 0.1f, 1f));
         feature.PropertyList.Add(Number(B.KNOCKBACK_ID, "Knockback", "Recoil impulse per unit of aim", BlastBrawlArenas.KNOCKBACK, 0f, 12f));

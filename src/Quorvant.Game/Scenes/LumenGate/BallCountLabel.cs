@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Quorvant.Engine;
 using Quorvant.Engine.UI;
 using Quorvant.HypFramework.Levels;
@@ -6,14 +7,23 @@ using Quorvant.Modes.LumenGate;
 
 namespace Quorvant.Game.Scenes.LumenGate;
 
-/// <summary>Shows the balls fired in the level against its par ("BALLS 2 / PAR 3"), written only when a number changes.</summary>
+/// <summary>
+/// Shows the balls fired in the level against its par ("BALLS 2 / PAR 3"), written only when a number changes. The
+/// texts for the first counts are made together when the par (or the format) changes, so a shot allocates nothing.
+/// </summary>
 public sealed class BallCountLabel : Behaviour
 {
+    private const int MADE_COUNTS = 64;
+
     public TextLabel? Label;
 
     /// <summary>The text, with {0} for the balls fired and {1} for the par.</summary>
     public string Format = "BALLS {0} / PAR {1}";
 
+    private readonly string[] _texts = new string[MADE_COUNTS];
+    private string? _textsFormat;
+    private CompositeFormat? _parsedFormat;
+    private int _textsPar = -1;
     private int _shownUsed = -1;
     private int _shownPar = -1;
 
@@ -26,6 +36,21 @@ public sealed class BallCountLabel : Behaviour
         if (used == _shownUsed && par == _shownPar) return;
         _shownUsed = used;
         _shownPar = par;
-        Label.Text = string.Format(CultureInfo.InvariantCulture, Format, used, par);
+        Label.Text = TextFor(used, par);
     }
+
+    private string TextFor(int used, int par)
+    {
+        if (par != _textsPar || !ReferenceEquals(Format, _textsFormat))
+        {
+            _textsFormat = Format;
+            _parsedFormat = CompositeFormat.Parse(Format);
+            _textsPar = par;
+            for (int count = 0; count < MADE_COUNTS; count++) _texts[count] = Formatted(count, par);
+        }
+
+        return used >= 0 && used < MADE_COUNTS ? _texts[used] : Formatted(used, par);
+    }
+
+    private string Formatted(int used, int par) => string.Format(CultureInfo.InvariantCulture, _parsedFormat!, used, par);
 }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Quorvant.Engine.Audio;
 
 /// <summary>
@@ -31,7 +34,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool IsPlaying(int voice)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice);
+        if (Unsafe.IsNullRef(ref v))
         {
             return false;
         }
@@ -52,7 +56,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void SetPitch(int voice, float pitch)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice);
+        if (!Unsafe.IsNullRef(ref v))
         {
             v.Advance(Time.UnscaledTimeExact);
             v.Pitch = pitch;
@@ -61,7 +66,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void SetLoop(int voice, bool loop)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice);
+        if (!Unsafe.IsNullRef(ref v))
         {
             v.Loop = loop;
         }
@@ -84,7 +90,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void Close() => _voices.Clear();
 
-    private sealed class Voice
+    /// <summary>A value kept in the table (a shot's voice allocates nothing); changed in place through a reference.</summary>
+    private struct Voice
     {
         private double _lastTime;
 

@@ -153,14 +153,19 @@ public class AudioTests
     }
 
     [Fact]
-    public void SilentDevice_OverALongSession_KeepsOnlyTheLatestVoices()
+    public void SilentDevice_OverALongSession_KeepsOnlyTheLatestVoices_AndStopsAllocating()
     {
         var device = new SilentAudioDevice();
         var tick = Clip("Tick");
         for (int i = 0; i < 10_000; i++) device.Stop(device.Play(tick, 1f, 1f, false));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1_000; i++) device.Stop(device.Play(tick, 1f, 1f, false));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int last = device.Play(Clip("Last"), 0.5f, 1f, false);
 
         Assert.Equal(SilentAudioDevice.KEPT_PLAYBACKS, device.Played.Count);
         Assert.Equal((last, "Last", 0.5f), (device.Played[^1].Voice, device.Played[^1].Clip.Name, device.Played[^1].Volume));
+        Assert.Equal(0, allocated);
     }
 }

@@ -7,8 +7,9 @@ namespace Quorvant.DeveloperOptions;
 /// The rocket duel's developer page. The opponent's timing and reach, heat mode and the recoil are each arena's own
 /// difficulty, so a tuned value goes into the live duel only and the next arena plays with its own values again; the
 /// slowed time and the rockets' speed and blast radius are the same in every arena and reach every rocket template.
-/// Outside a duel those per-arena values have nothing to reach. The three actions (coins, level up, level down) run on
-/// each press of their switch.
+/// Outside a duel those per-arena values have nothing to reach. When the panel opens during a duel, and when a duel
+/// starts, their rows show the live duel's values. The three actions (coins, level up, level down) run on each press of
+/// their switch.
 /// </summary>
 public class BlastBrawlDeveloperOptionsBridge : DeveloperOptionsFeatureBridgeControllerBase
 {
@@ -23,6 +24,20 @@ public class BlastBrawlDeveloperOptionsBridge : DeveloperOptionsFeatureBridgeCon
     public const string WIN_CURRENCY_ID = "WinCurrency";
     public const string UP_LEVEL_ID = "UpLvl";
     public const string DOWN_LEVEL_ID = "DwnLvl";
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        DeveloperOptionsController.Instance?.OnIsVisibleChanged.AddListener(OnPanelVisibleChanged);
+        BlastBrawl_GameController.Instance?.OnDuelSetUp.AddListener(ShowLiveDuel);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        DeveloperOptionsController.RawInstance?.OnIsVisibleChanged.RemoveListener(OnPanelVisibleChanged);
+        BlastBrawl_GameController.Instance?.OnDuelSetUp.RemoveListener(ShowLiveDuel);
+    }
 
     public override void OnFeatureChanged(string propertyID, DeveloperOptionsDataSerializableBase property)
     {
@@ -72,6 +87,27 @@ public class BlastBrawlDeveloperOptionsBridge : DeveloperOptionsFeatureBridgeCon
                 if (BlastBrawl_EnemyController.Instance is { } shooting) shooting.ShootDistance = value;
                 break;
         }
+    }
+
+    private void OnPanelVisibleChanged(bool visible)
+    {
+        if (visible) ShowLiveDuel();
+    }
+
+    /// <summary>The page's per-arena values become the live duel's, shown without a change event; outside a duel nothing changes.</summary>
+    private void ShowLiveDuel()
+    {
+        var controller = DeveloperOptionsController.RawInstance;
+        var page = controller?.Data?.GetFeatureByID(FeatureID);
+        var player = BlastBrawl_PlayerController.Instance;
+        var enemy = BlastBrawl_EnemyController.Instance;
+        if (page is null || player is null || enemy is null) return;
+        if (player.GetComponent<BlastBrawl_CharacterController>() is { } body) page.SetPropertyValue(KNOCKBACK_ID, body.KnockbackForce);
+        page.SetPropertyValue(COOLDOWN_ID, enemy.ShootCooldown);
+        page.SetPropertyValue(AIM_TIME_ID, enemy.AimTime);
+        page.SetPropertyValue(SHOOT_DISTANCE_ID, enemy.ShootDistance);
+        page.SetPropertyValue(HEAT_MODE_ID, player.UseWeaponHeat);
+        controller!.View?.ShowCurrentValues(FeatureID);
     }
 
     private static void SetLiveKnockback(Component? duellist, float value)

@@ -17,8 +17,13 @@ public class DeveloperOptionsPropertyViewBool : DeveloperOptionsPropertyViewBase
         _property = property as DevOpsBool;
         ResetButton?.AddTriggerEventPointerDown(OnReset);
         if (_property is null || Toggle is null) return;
-        Toggle.SetIsOnWithoutNotify(_property.CurrentValue);
+        ShowCurrentValue();
         Toggle.OnValueChanged.AddListener(OnToggled);
+    }
+
+    public override void ShowCurrentValue()
+    {
+        if (_property is not null) Toggle?.SetIsOnWithoutNotify(_property.CurrentValue);
     }
 
     private void OnToggled(bool isOn)

@@ -22,6 +22,15 @@ public class DeveloperOptionsPropertyViewColor : DeveloperOptionsPropertyViewBas
         ColorInputField.OnColorChanged.AddListener(OnColorChanged);
     }
 
+    // The field reports the colour it is given, so the row stops listening while it writes it.
+    public override void ShowCurrentValue()
+    {
+        if (_property is null || ColorInputField is null) return;
+        ColorInputField.OnColorChanged.RemoveListener(OnColorChanged);
+        ColorInputField.SetCurrentColorExternal(_property.CurrentValue);
+        ColorInputField.OnColorChanged.AddListener(OnColorChanged);
+    }
+
     private void OnColorChanged(Color color)
     {
         _property!.SetValue(color);

@@ -21,9 +21,15 @@ public class DeveloperOptionsPropertyViewLimitedFloat : DeveloperOptionsProperty
         SetText(MaxValueText, _property.MaximumValue);
         Slider.MinValue = _property.MinimumValue;
         Slider.MaxValue = _property.MaximumValue;
+        ShowCurrentValue();
+        Slider.OnValueChanged.AddListener(OnSliderChanged);
+    }
+
+    public override void ShowCurrentValue()
+    {
+        if (_property is null || Slider is null) return;
         Slider.SetValueWithoutNotify(_property.CurrentValue);
         SetText(CurrentValueText, _property.CurrentValue);
-        Slider.OnValueChanged.AddListener(OnSliderChanged);
     }
 
     private void OnSliderChanged(float value)

@@ -19,9 +19,15 @@ public class DeveloperOptionsPropertyViewLimitedInt : DeveloperOptionsPropertyVi
         Slider.WholeNumbers = true;
         Slider.MinValue = _property.MinimumValue;
         Slider.MaxValue = _property.MaximumValue;
+        ShowCurrentValue();
+        Slider.OnValueChanged.AddListener(OnSliderChanged);
+    }
+
+    public override void ShowCurrentValue()
+    {
+        if (_property is null || Slider is null) return;
         Slider.SetValueWithoutNotify(_property.CurrentValue);
         SetText(CurrentValueText, _property.CurrentValue);
-        Slider.OnValueChanged.AddListener(OnSliderChanged);
     }
 
     private void OnSliderChanged(float value)

@@ -62,6 +62,13 @@ public class DeveloperOptionsView : Behaviour
         if (_pages.TryGetValue(id, out var next)) next.SetActive(true);
     }
 
+    /// <summary>The rows of <paramref name="featureID"/>'s page show their options' current values again (no change events).</summary>
+    public void ShowCurrentValues(string featureID)
+    {
+        if (!_pages.TryGetValue(featureID, out var page)) return;
+        foreach (var row in page.GetComponentsInChildren<DeveloperOptionsPropertyViewBase>(includeInactive: true)) row.ShowCurrentValue();
+    }
+
     public void SetVisibleCallback(bool visible)
     {
         if (Canvas is not null) Canvas.Enabled = visible;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvant.DeveloperOptions;
 using Quorvant.Engine;
@@ -6,6 +7,7 @@ using Quorvant.Engine.UI;
 using Quorvant.Game;
 using Quorvant.Game.Scenes;
 using Quorvant.Game.Scenes.BlastBrawl;
+using Quorvant.HypFramework.Core;
 using Quorvant.HypFramework.Economy;
 using Quorvant.HypFramework.Levels;
 using Quorvant.Modes.BlastBrawl;
@@ -20,12 +22,13 @@ public class BlastBrawlDeveloperOptionsTests
     private static T RowTitled<T>(string title) where T : DeveloperOptionsPropertyViewBase =>
         SceneManager.FindAll<T>().Single(row => row.TitleText!.Text == title);
 
-    /// <summary>Loads the duel scene, starts a duel when <paramref name="inADuel"/>, and taps the code that opens the panel.</summary>
-    private static void OpenThePanel(EngineHarness harness, bool inADuel)
+    /// <summary>Loads the duel scene, starts a duel on <paramref name="levelIndex"/> when <paramref name="inADuel"/>, and taps the code that opens the panel.</summary>
+    private static void OpenThePanel(EngineHarness harness, bool inADuel, int levelIndex = 0)
     {
         SceneCatalog.RegisterWithSceneManager();
         SceneManager.LoadScene(BlastBrawlScene.NAME);
         harness.Step(2);
+        LevelManager.Instance!.CurrentLevelIndex = levelIndex;
         if (inADuel) ScenePlayer.Click(harness, "TAP TO PLAYButton");
         foreach (var tap in DEVOPS_TAPS) ScenePlayer.Tap(harness, tap);
         Assert.True(DeveloperOptionsController.Instance!.IsVisible);
@@ -64,6 +67,47 @@ public class BlastBrawlDeveloperOptionsTests
         Assert.Equal(50, CurrencyController.Instance!.CurrentCurrency);
         Assert.Equal(1, LevelManager.Instance!.CurrentLevelIndex);
         Assert.Empty(harness.LogSink.Errors);
+    }
+
+    /// <summary>
+    /// The page shows the live duel's own timing, reach and heat mode when it opens in a duel, and again when a duel
+    /// starts while it is open; showing them raises no change, and a row changed afterwards still tunes the live duel.
+    /// </summary>
+    [Fact]
+    public void Page_ShowsTheLiveDuelsValues_WhenItOpensAndWhenADuelStartsUnderIt()
+    {
+        using var harness = new EngineHarness();
+        OpenThePanel(harness, inADuel: true, levelIndex: 9);
+        var enemy = BlastBrawl_EnemyController.Instance!;
+        Assert.True(BlastBrawl_PlayerController.Instance!.UseWeaponHeat, "arena 9 fires by heat");
+        AssertRowsShow(enemy, heat: true);
+        Assert.Equal(0, CurrencyController.Instance!.CurrentCurrency);
+        Assert.Equal(9, LevelManager.Instance!.CurrentLevelIndex);
+
+        RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Opponent cool-down").Slider!.Value = 2f;
+        Assert.Equal(2f, enemy.ShootCooldown);
+
+        GameplayManager.Instance!.GoToMenu();
+        LevelManager.Instance.CurrentLevelIndex = 0;
+        GameplayManager.Instance.GoToSetup();
+        harness.Step();
+        var next = BlastBrawl_EnemyController.Instance!;
+        Assert.NotSame(enemy, next);
+        Assert.True(DeveloperOptionsController.Instance!.IsVisible);
+        AssertRowsShow(next, heat: false);
+        RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Opponent aim time").Slider!.Value = 1.5f;
+        Assert.Equal(1.5f, next.AimTime);
+        Assert.Empty(harness.LogSink.Errors);
+    }
+
+    private static void AssertRowsShow(BlastBrawl_EnemyController enemy, bool heat)
+    {
+        Assert.Equal(enemy.ShootCooldown, RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Opponent cool-down").Slider!.Value, 4);
+        Assert.Equal(enemy.AimTime, RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Opponent aim time").Slider!.Value, 4);
+        Assert.Equal(enemy.ShootDistance, RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Shoot distance").Slider!.Value, 4);
+        Assert.Equal(enemy.ShootCooldown.ToString("F2", CultureInfo.InvariantCulture),
+            RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Opponent cool-down").CurrentValueText!.Text);
+        Assert.Equal(heat, RowTitled<DeveloperOptionsPropertyViewBool>("Heat mode").Toggle!.IsOn);
     }
 
     [Theory]

@@ -107,6 +107,35 @@ public class DeveloperOptionsPanelTests
         Assert.Equal(new[] { "Count", "Count" }, written);
     }
 
+    /// <summary>Values the game stored show in every kind of row without a change event, and the rows still forward the user's changes.</summary>
+    [Fact]
+    public void ShowCurrentValues_ShowsStoredValues_WithoutRaisingChanges()
+    {
+        using var harness = new EngineHarness();
+        var on = new DevOpsBool { ID = "On" };
+        var count = new DevOpsLimitedInt { ID = "Count", MaximumValue = 10 };
+        var speed = new DevOpsLimitedFloat { ID = "Speed", MaximumValue = 2f };
+        var tint = new DevOpsColor { ID = "Tint", CurrentValue = Color.White };
+        var controller = Load(harness, Feature("Tuning", on, count, speed, tint));
+        var heard = new List<string>();
+        controller.Subscribe("Tuning", (id, _) => heard.Add(id));
+
+        (on.CurrentValue, count.CurrentValue, speed.CurrentValue, tint.CurrentValue) = (true, 7, 1.25f, Color.Red);
+        controller.View!.ShowCurrentValues("Tuning");
+
+        Assert.True(Row<DeveloperOptionsPropertyViewBool>("Tuning").Toggle!.IsOn);
+        Assert.Equal((7f, "7"), (Row<DeveloperOptionsPropertyViewLimitedInt>("Tuning").Slider!.Value, Row<DeveloperOptionsPropertyViewLimitedInt>("Tuning").CurrentValueText!.Text));
+        Assert.Equal((1.25f, "1.25"), (Row<DeveloperOptionsPropertyViewLimitedFloat>("Tuning").Slider!.Value, Row<DeveloperOptionsPropertyViewLimitedFloat>("Tuning").CurrentValueText!.Text));
+        var field = Row<DeveloperOptionsPropertyViewColor>("Tuning").ColorInputField!;
+        Assert.Equal("FF0000", field.InputField!.Text);
+        Assert.Empty(heard);
+
+        field.InputField.Text = "00F";
+        Row<DeveloperOptionsPropertyViewBool>("Tuning").Toggle!.IsOn = false;
+        Assert.Equal((Color.Blue, false), (tint.CurrentValue, on.CurrentValue));
+        Assert.Equal(new[] { "Tint", "On" }, heard);
+    }
+
     [Fact]
     public void ColorRow_TakesValidHexCodes_RefusesOthers_AndRestoresTheLastValidOneOnLeaving()
     {

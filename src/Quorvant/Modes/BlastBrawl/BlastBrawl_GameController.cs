@@ -34,6 +34,9 @@ public partial class BlastBrawl_GameController : GameplayBehaviourBase
     /// <summary>Coins the developer action <see cref="WinCurrency"/> gives.</summary>
     public const int DEVELOPER_COINS = 50;
 
+    /// <summary>Raised at the end of <see cref="Setup"/>, when the new duel's arena and duellists stand.</summary>
+    public readonly SafeEvent OnDuelSetUp = new();
+
     private SceneObject? _lvlTemplate;
     private SceneObject? _menuTemplate;
     private bool _bulletTime;
@@ -96,6 +99,7 @@ public partial class BlastBrawl_GameController : GameplayBehaviourBase
 
         var player = BlastBrawl_PlayerController.Instance;
         if (player is not null && !player.UseWeaponHeat) player.CanFire = true;
+        OnDuelSetUp.Invoke();
     }
 
     /// <summary>Ends the slowed time, the tutorial and a pending unlock gauge, and puts the menu's arena back.</summary>

@@ -10,8 +10,10 @@ namespace Quorvant.Benchmarks;
 /// opens the same window and shows one frame. The game is measured as two builds start: compiled at run time, as
 /// <c>dotnet run</c> starts it (from this benchmark's process, which holds the game), and compiled ahead of time, as
 /// the player's build made by <c>dotnet publish src/Quorvant.Game</c> starts (when that build is there). Each is
-/// started as a fresh process several times, alternating, and the medians are compared. Run it with
-/// <c>--startup</c> (under <c>xvfb-run -a</c> without a display).
+/// started as a fresh process several times, alternating, and the medians are compared. Each keeps its own data
+/// folder (stored progress and the game's start-up profile) in a temporary folder and is started once unmeasured
+/// first, so the measured starts find what a player's second start finds. Run it with <c>--startup</c> (under
+/// <c>xvfb-run -a</c> without a display).
 /// </summary>
 internal static class StartupComparison
 {
@@ -24,28 +26,36 @@ internal static class StartupComparison
     public static int Run()
     {
         string? published = PublishedGame();
-        var plain = new List<double>();
-        var game = new List<double>();
-        var ahead = new List<double>();
-        for (int i = 0; i < RUNS; i++)
+        string data = Directory.CreateTempSubdirectory("quorvant-startup-").FullName;
+        try
         {
-            plain.Add(Time(Child("plain"), "plain"));
-            game.Add(Time(Child("game"), "game"));
-            if (published is not null) ahead.Add(Time(Published(published), "published game"));
-        }
+            var plain = new Contender("plain", Child("plain"), data);
+            var game = new Contender("game", Child("game"), data);
+            Contender? ahead = published is null ? null : new Contender("published game", Published(published), data);
+            for (int i = 0; i <= RUNS; i++)
+            {
+                bool measured = i > 0;
+                plain.Start(measured);
+                game.Start(measured);
+                ahead?.Start(measured);
+            }
 
-        double plainMedian = Median(plain);
-        Report("compiled at run time", Median(game), plainMedian);
-        if (published is null)
-        {
-            Console.WriteLine("The published build is missing; make it with: dotnet publish src/Quorvant.Game");
-        }
-        else
-        {
-            Report("published, compiled ahead of time", Median(ahead), plainMedian);
-        }
+            Report("compiled at run time", game.Median, plain.Median);
+            if (ahead is null)
+            {
+                Console.WriteLine("The published build is missing; make it with: dotnet publish src/Quorvant.Game");
+            }
+            else
+            {
+                Report("published, compiled ahead of time", ahead.Median, plain.Median);
+            }
 
-        return 0;
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     /// <summary>The child's side: shows one frame of the game or of the bare window.</summary>
@@ -90,22 +100,32 @@ internal static class StartupComparison
         return null;
     }
 
-    private static double Time(ProcessStartInfo start, string which)
+    /// <summary>One program started again and again with its own data folder under <paramref name="data"/>.</summary>
+    private sealed class Contender(string name, ProcessStartInfo start, string data)
     {
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"The {which} start-up run failed with exit code {process.ExitCode}.");
-        return clock.Elapsed.TotalMilliseconds;
-    }
+        private readonly List<double> _times = new();
 
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
+        public double Median
+        {
+            get
+            {
+                _times.Sort();
+                return _times[_times.Count / 2];
+            }
+        }
+
+        public void Start(bool measured)
+        {
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(data, name);
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
+            var clock = Stopwatch.StartNew();
+            using var process = Process.Start(start)!;
+            process.StandardOutput.ReadToEnd();
+            process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            if (process.ExitCode != 0) throw new InvalidOperationException($"The {name} start-up run failed with exit code {process.ExitCode}.");
+            if (measured) _times.Add(clock.Elapsed.TotalMilliseconds);
+        }
     }
 }

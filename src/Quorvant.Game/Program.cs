@@ -59,6 +59,7 @@ public static class Program
             return GameCommandLine.EXIT_USAGE;
         }
 
+        StartupJitProfile.Start(scene);
         // Each run plays differently unless a seed is asked for.
         EngineRandom.Seed(options.Seed ?? Environment.TickCount);
         // Progress (level index, currency, settings) survives closing the game; each scene is a game of its own.

@@ -4,9 +4,9 @@ using Quorvant.HypFramework.Core;
 namespace Quorvant.DeveloperOptions;
 
 /// <summary>
-/// The scene's access point to the hidden developer options panel: owns its visibility, builds the view once (on the
-/// first use of <see cref="Instance"/>) and forwards every value change to the event of its feature and, for options
-/// written by name, also to <see cref="OnAnyPropertyChanged"/>.
+/// The scene's access point to the hidden developer options panel: owns its visibility, sets up the view once (on the
+/// first use of <see cref="Instance"/>; the view builds its rows when the panel first opens) and forwards every value
+/// change to the event of its feature and, for options written by name, also to <see cref="OnAnyPropertyChanged"/>.
 /// </summary>
 public class DeveloperOptionsController : Behaviour
 {
@@ -49,7 +49,7 @@ public class DeveloperOptionsController : Behaviour
         }
     }
 
-    /// <summary>Builds the panel (once).</summary>
+    /// <summary>Sets up the panel's view (once).</summary>
     public void Initialize()
     {
         if (_initialized) return;

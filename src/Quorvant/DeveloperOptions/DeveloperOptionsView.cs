@@ -7,6 +7,8 @@ namespace Quorvant.DeveloperOptions;
 /// <summary>
 /// The panel: one feature button and one page per feature of the controller's data, one row per property (its
 /// template chosen by the property's type), exactly one page shown at a time. Hidden while its canvas is disabled.
+/// The buttons, pages and rows are built when the panel first opens or a page is first chosen, so a scene whose
+/// panel stays hidden never pays for them; each row shows its option's value as it is then.
 /// </summary>
 public class DeveloperOptionsView : Behaviour
 {
@@ -38,31 +40,36 @@ public class DeveloperOptionsView : Behaviour
 
     [NonSerialized] private readonly Dictionary<string, SceneObject> _pages = new();
 
+    [NonSerialized] private bool _built;
+
     protected override void Awake()
     {
         if (Canvas is not null) Canvas.Enabled = false;
         CloseButton?.AddTriggerEventPointerDown(() => _controller?.SetVisible(false));
     }
 
-    /// <summary>Builds the buttons, pages and rows and shows the first feature's page; an empty feature list builds an empty panel.</summary>
+    /// <summary>
+    /// Serves <paramref name="controller"/>: follows its visibility and builds its features' buttons, pages and rows
+    /// on first opening, showing the first feature's page (an empty feature list builds an empty panel).
+    /// </summary>
     public void Setup(DeveloperOptionsController controller)
     {
         _controller = controller;
         controller.OnIsVisibleChanged.AddListener(SetVisibleCallback);
-        var features = controller.Data?.FeatureList;
-        if (features is null || features.Count == 0) return;
-        foreach (var feature in features) AddFeature(feature);
-        SetCurrentFeature(features[0].ID);
     }
 
     public void SetCurrentFeature(string id)
     {
+        Build();
         if (_pages.TryGetValue(CurrentFeatureID, out var current)) current.SetActive(false);
         CurrentFeatureID = id;
         if (_pages.TryGetValue(id, out var next)) next.SetActive(true);
     }
 
-    /// <summary>The rows of <paramref name="featureID"/>'s page show their options' current values again (no change events).</summary>
+    /// <summary>
+    /// The rows of <paramref name="featureID"/>'s page show their options' current values again (no change events);
+    /// before the panel is built there are none, and the rows show the values they find when they are built.
+    /// </summary>
     public void ShowCurrentValues(string featureID)
     {
         if (!_pages.TryGetValue(featureID, out var page)) return;
@@ -71,6 +78,7 @@ public class DeveloperOptionsView : Behaviour
 
     public void SetVisibleCallback(bool visible)
     {
+        if (visible) Build();
         if (Canvas is not null) Canvas.Enabled = visible;
     }
 
@@ -80,6 +88,16 @@ public class DeveloperOptionsView : Behaviour
     /// <summary>Scene-bound.</summary>
     public void OnPropertyValueChangedListener(string featureID, string propertyID, DeveloperOptionsDataSerializableBase property) =>
         _controller?.InvokeFeaturePropertyValueChanged(featureID, propertyID, property);
+
+    private void Build()
+    {
+        if (_built || _controller is null) return;
+        _built = true;
+        var features = _controller.Data?.FeatureList;
+        if (features is null || features.Count == 0) return;
+        foreach (var feature in features) AddFeature(feature);
+        SetCurrentFeature(features[0].ID);
+    }
 
     private void AddFeature(DeveloperOptionsDataSO feature)
     {

@@ -16,7 +16,7 @@ public class DeveloperOptionsPanelTests
         return feature;
     }
 
-    private static DeveloperOptionsController Load(EngineHarness harness, params DeveloperOptionsDataSO[] features)
+    private static DeveloperOptionsController LoadHidden(EngineHarness harness, params DeveloperOptionsDataSO[] features)
     {
         var data = new DeveloperOptionsDataManager();
         data.FeatureList.AddRange(features);
@@ -26,9 +26,44 @@ public class DeveloperOptionsPanelTests
         return controller!;
     }
 
+    /// <summary>Loads the panel and opens and closes it once, which builds its pages and rows.</summary>
+    private static DeveloperOptionsController Load(EngineHarness harness, params DeveloperOptionsDataSO[] features)
+    {
+        var controller = LoadHidden(harness, features);
+        controller.SetVisible(true);
+        controller.SetVisible(false);
+        return controller;
+    }
+
+    private static IEnumerable<DeveloperOptionsPropertyViewBase> BuiltRows() =>
+        SceneManager.FindAll<DeveloperOptionsPropertyViewBase>(includeInactive: true)
+            .Where(row => row.Transform.Parent!.GetComponent<DeveloperOptionsFeatureView>() is not null);
+
     private static T Row<T>(string feature) where T : Component =>
         SceneManager.FindAll<T>(includeInactive: true)
             .Single(row => row.Transform.Parent!.GetComponent<DeveloperOptionsFeatureView>()?.TitleText!.Text == feature);
+
+    /// <summary>A panel that stays hidden has no rows; its first opening builds them once, showing the values of that moment.</summary>
+    [Fact]
+    public void Rows_AreBuiltWhenThePanelFirstOpens_OnceAndWithTheValuesOfThatMoment()
+    {
+        using var harness = new EngineHarness();
+        var count = new DevOpsLimitedInt { ID = "Count", MaximumValue = 10, CurrentValue = 2 };
+        var controller = LoadHidden(harness, Feature("Tuning", count), Feature("Other", new DevOpsBool { ID = "On" }));
+        controller.View!.ShowCurrentValues("Tuning");
+        Assert.Empty(BuiltRows());
+
+        count.CurrentValue = 7;
+        controller.SetVisible(true);
+        controller.SetVisible(false);
+        controller.SetVisible(true);
+        harness.Step();
+
+        Assert.Equal(2, BuiltRows().Count());
+        Assert.Equal("7", Row<DeveloperOptionsPropertyViewLimitedInt>("Tuning").CurrentValueText!.Text);
+        Assert.Equal("Tuning", controller.View.CurrentFeatureID);
+        Assert.Empty(harness.LogSink.Errors);
+    }
 
     [Fact]
     public void EmptyFeatureList_BuildsAnEmptyPanel_ThatStillOpensAndCloses()

@@ -58,6 +58,10 @@ public class LumenGateDeveloperOptionsTests
         foreach (var tap in DEVOPS_TAPS.Reverse()) ScenePlayer.Tap(harness, tap);
         Assert.False(panel.IsVisible);
 
+        // The rows are built when the panel first opens.
+        panel.SetVisible(true);
+        harness.Step();
+
         RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Slow-motion length").Slider!.Value = 1f;
         RowTitled<DeveloperOptionsPropertyViewLimitedFloat>("Ring speed").Slider!.Value = 1.2f;
         RowTitled<DeveloperOptionsPropertyViewBool>("Slow motion on win").Toggle!.IsOn = false;

@@ -17,7 +17,9 @@ internal sealed class InstanceMap
     private static readonly MethodInfo _copyList = typeof(InstanceMap).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo _copyArray = typeof(InstanceMap).GetMethod(nameof(CopyArray), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    private readonly List<EngineObject> _sources = new();
+    // Scene objects and components are kept apart (a scene object's transform is reset with it): a list of a sealed
+    // type and a list of pairs store without the element type check an array of a base type needs.
+    private readonly List<SceneObject> _objects = new();
     private readonly List<(Component Source, CopyPlan Plan)> _components = new();
     private readonly Dictionary<Identity, object> _values = new();
 
@@ -26,29 +28,33 @@ internal sealed class InstanceMap
     /// <summary>Forgets every mapping and returns the map to the pool.</summary>
     public void Return()
     {
-        foreach (var source in _sources) source.CopyTarget = null;
-        _sources.Clear();
+        foreach (var source in _objects)
+        {
+            source.CopyTarget = null;
+            source.Transform.CopyTarget = null;
+        }
+        foreach (var (source, _) in _components) source.CopyTarget = null;
+        _objects.Clear();
         _components.Clear();
         _values.Clear();
         _pool.Push(this);
     }
 
-    /// <summary>The engine objects copied so far, in the order they were copied.</summary>
-    public IReadOnlyList<EngineObject> Sources => _sources;
-
     /// <summary>The copied components other than transforms, in the order they were copied, with their plans.</summary>
     public IReadOnlyList<(Component Source, CopyPlan Plan)> Components => _components;
 
-    public void Add(EngineObject source, EngineObject copy)
+    /// <summary>A scene object's copy, its transform mapped with it.</summary>
+    public void AddObject(SceneObject source, SceneObject copy)
     {
         source.CopyTarget = copy;
-        _sources.Add(source);
+        source.Transform.CopyTarget = copy.Transform;
+        _objects.Add(source);
     }
 
     /// <summary>A component copy made by <paramref name="plan"/>, whose fields are filled once every copy exists.</summary>
     public void AddComponent(Component source, Component copy, CopyPlan plan)
     {
-        Add(source, copy);
+        source.CopyTarget = copy;
         _components.Add((source, plan));
     }
 

@@ -80,8 +80,7 @@ internal static class Instantiation
         copy.Layer = source.Layer;
         copy.Transform.CopyLocalPose(source.Transform);
         copy.SetActive(source.ActiveSelf);
-        map.Add(source, copy);
-        map.Add(source.Transform, copy.Transform);
+        map.AddObject(source, copy);
 
         var components = source.Components;
         for (int i = 0; i < components.Count; i++)

@@ -177,7 +177,13 @@ public abstract class TweenBase
     /// <summary>Advances a playing root tween by <paramref name="deltaTime"/> seconds (the runner's per-frame call).</summary>
     internal void Advance(float deltaTime)
     {
-        if (!IsBackwards && _delayElapsed < Delay)
+        if (IsBackwards)
+        {
+            GotoPosition(_position - deltaTime, backward: true);
+            return;
+        }
+
+        if (_delayElapsed < Delay)
         {
             _delayElapsed += deltaTime;
             if (_delayElapsed < Delay) return;
@@ -185,7 +191,10 @@ public abstract class TweenBase
             _delayElapsed = Delay;
         }
 
-        GotoPosition(IsBackwards ? _position - deltaTime : _position + deltaTime, IsBackwards);
+        // The usual frame, within the timeline: nothing starts, ends or needs clamping.
+        float position = _position + deltaTime;
+        if (_started && position > _position && position < TotalDuration) MoveTo(position, complete: false, backward: false);
+        else GotoPosition(position, backward: false);
     }
 
     /// <summary>Places a nested tween at <paramref name="time"/> seconds of its own timeline, delay included.</summary>
@@ -226,19 +235,7 @@ public abstract class TweenBase
         bool reachesEnd = !backward && position >= total;
         bool reachesStart = backward && position <= 0f;
         bool changes = first || position != old || (reachesEnd && !wasComplete) || (reachesStart && wasComplete);
-        if (changes)
-        {
-            _position = position;
-            _complete = reachesEnd;
-            Render(backward);
-            if (IsKilled) return;
-            Updated?.Invoke();
-            if (StepCompleted is not null)
-            {
-                int steps = Math.Abs(LoopsDone(position, _complete) - LoopsDone(old, wasComplete));
-                for (int i = 0; i < steps; i++) StepCompleted?.Invoke();
-            }
-        }
+        if (changes && !MoveTo(position, reachesEnd, backward)) return;
 
         if (reachesEnd)
         {
@@ -252,6 +249,24 @@ public abstract class TweenBase
             if (Parent is null) IsPlaying = false;
             if (old > 0f || wasComplete) Rewound?.Invoke();
         }
+    }
+
+    /// <summary>Stands at <paramref name="position"/>, writes its value and raises the frame's events; false when that killed the tween.</summary>
+    private bool MoveTo(float position, bool complete, bool backward)
+    {
+        float old = _position;
+        bool wasComplete = _complete;
+        _position = position;
+        _complete = complete;
+        Render(backward);
+        if (IsKilled) return false;
+        Updated?.Invoke();
+        if (StepCompleted is not null)
+        {
+            int steps = Math.Abs(LoopsDone(position, complete) - LoopsDone(old, wasComplete));
+            for (int i = 0; i < steps; i++) StepCompleted?.Invoke();
+        }
+        return true;
     }
 
     private void Render(bool backward)

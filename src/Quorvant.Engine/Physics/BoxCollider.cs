@@ -23,7 +23,7 @@ public sealed class BoxCollider : Collider
         set { _size = value; MarkChanged(); }
     }
 
-    internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    private protected override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var size = Vector3.Max(Vector3.Abs(_size) * frame.AbsScale, new Vector3(1e-4f));
         into.Add(frame.Place(this, new ColliderBoxShape(this, size), _center, Quaternion.Identity));

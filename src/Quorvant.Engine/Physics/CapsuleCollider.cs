@@ -39,7 +39,7 @@ public sealed class CapsuleCollider : Collider
         set { _direction = Math.Clamp(value, 0, 2); MarkChanged(); }
     }
 
-    internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    private protected override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var scale = frame.AbsScale;
         float axisScale = _direction == 0 ? scale.X : _direction == 1 ? scale.Y : scale.Z;

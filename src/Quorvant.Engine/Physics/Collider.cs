@@ -22,6 +22,9 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Quaternion BuiltRotation = Quaternion.Identity;
     [NonSerialized] internal Vector3 BuiltScale;
     [NonSerialized] private ContactListeners _listeners;
+    [NonSerialized] private readonly List<RigidBodyShape> _madeShapes = new();
+    [NonSerialized] private ShapeFrame _madeFrame;
+    [NonSerialized] private bool _madeShapesCurrent;
 
     /// <summary>The contact and trigger hooks that the components hearing this collider's contacts override.</summary>
     internal ContactHooks.Kind Listeners => _listeners.For(SceneObject, Body, Body?.Owner?.SceneObject);
@@ -73,8 +76,25 @@ public abstract class Collider : Behaviour
 
     internal int Layer => SceneObject.Layer;
 
-    /// <summary>Adds the library shapes of this collider, placed by <paramref name="frame"/>, to <paramref name="into"/>.</summary>
-    internal abstract void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into);
+    /// <summary>
+    /// Adds the library shapes of this collider, placed by <paramref name="frame"/>, to <paramref name="into"/>. The
+    /// shapes made last are handed out again while the collider's settings are unchanged, the frame matches and no
+    /// body holds them, so a collider switched off and on again (a pooled object spawned again) makes none.
+    /// </summary>
+    internal void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    {
+        if (!_madeShapesCurrent || !frame.Matches(_madeFrame) || MadeShapesHeld())
+        {
+            _madeShapes.Clear();
+            CreateShapes(frame, _madeShapes);
+            _madeFrame = frame;
+            _madeShapesCurrent = true;
+        }
+        into.AddRange(_madeShapes);
+    }
+
+    /// <summary>Makes new library shapes of this collider, placed by <paramref name="frame"/>, into <paramref name="into"/>.</summary>
+    private protected abstract void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into);
 
     protected override void OnEnable() => PhysicsScene.For(SceneObject)?.AddCollider(this);
 
@@ -88,5 +108,16 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Asks for the collider's shapes to be rebuilt at the next step or query.</summary>
-    protected void MarkChanged() => Scene?.ColliderChanged(this);
+    protected void MarkChanged()
+    {
+        _madeShapesCurrent = false;
+        Scene?.ColliderChanged(this);
+    }
+
+    private bool MadeShapesHeld()
+    {
+        foreach (var shape in _madeShapes)
+            if (shape.RigidBody is not null) return true;
+        return false;
+    }
 }

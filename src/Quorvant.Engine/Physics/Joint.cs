@@ -156,6 +156,9 @@ public abstract class Joint : Component
         _bodyB = null;
     }
 
+    /// <summary>True while the library joint made last holds <paramref name="body"/>.</summary>
+    internal bool Holds(RigidBody body) => _made && (_bodyA == body || _bodyB == body);
+
     internal void Forget()
     {
         _made = false;

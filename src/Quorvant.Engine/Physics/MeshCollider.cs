@@ -25,7 +25,7 @@ public sealed class MeshCollider : Collider
         set { _mesh = value; MarkChanged(); }
     }
 
-    internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    private protected override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         _triangleOfShape = Array.Empty<int>();
         if (!_mesh.IsAlive() || _mesh.VertexCount == 0) return;

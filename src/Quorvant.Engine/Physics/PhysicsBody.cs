@@ -39,4 +39,16 @@ internal sealed class PhysicsBody : TrackedBody
 
     /// <summary>A pose or velocity of this body that was not finite was already reported (it is logged once).</summary>
     public bool ReportedNonFinite;
+
+    /// <summary>
+    /// Forgets what a parked body's last time in the world left behind, so it comes back as a new one starts; the
+    /// pose and the shapes are set again when it comes back.
+    /// </summary>
+    public void ForgetLastTime()
+    {
+        CenterOfMass = Vector3.Zero;
+        VelocityBeforeStep = Vector3.Zero;
+        ReportedNonFinite = false;
+        ShapesDirty = false;
+    }
 }

@@ -11,10 +11,8 @@ public sealed partial class PhysicsScene
 {
     private void CreateDynamicEntry(Rigidbody body)
     {
-        var library = _world.CreateRigidBody();
-        body.Configure(library);
-        var entry = new PhysicsBody(library, body, body.Transform);
-        library.Tag = entry;
+        var entry = Unpark(body) ?? NewDynamicEntry(body);
+        var library = entry.Body;
         _bodies.Add(entry);
         body.Body = entry;
         Place(entry);
@@ -22,6 +20,15 @@ public sealed partial class PhysicsScene
         body.ApplyStoredVelocities(library);
         entry.ShapesDirty = true;
         JointsChanged();
+    }
+
+    private PhysicsBody NewDynamicEntry(Rigidbody body)
+    {
+        var library = _world.CreateRigidBody();
+        body.Configure(library);
+        var entry = new PhysicsBody(library, body, body.Transform);
+        library.Tag = entry;
+        return entry;
     }
 
     private PhysicsBody CreateStaticEntry(Collider collider)
@@ -43,6 +50,8 @@ public sealed partial class PhysicsScene
         if (!_disposed)
         {
             WakeTouching(entry.Body);
+            // The colliders keep their shapes for another body, which can take only shapes no body holds.
+            RemoveShapes(entry.Body);
             _world.Remove(entry.Body);
         }
         JointsChanged();
@@ -213,12 +222,19 @@ public sealed partial class PhysicsScene
         _triggers.Remove(collider);
     }
 
+    /// <summary>Takes every shape off a library body, one by one (the library's call for all of them allocates).</summary>
+    private static void RemoveShapes(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        for (int i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
     /// <summary>Recreates the library shapes of a body from its colliders and recomputes its mass properties.</summary>
     private void Rebuild(PhysicsBody entry)
     {
         entry.ShapesDirty = false;
         var library = entry.Body;
-        library.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(library);
         foreach (var collider in entry.Colliders) UnmapShapes(collider);
 
         var transform = entry.Transform;
@@ -271,7 +287,7 @@ public sealed partial class PhysicsScene
     {
         _shapeBuffer.Clear();
         var frame = new ShapeFrame(collider.BuiltPosition - center, collider.BuiltRotation, collider.BuiltScale);
-        collider.CreateShapes(frame, _shapeBuffer);
+        collider.BuildShapes(frame, _shapeBuffer);
         foreach (var shape in _shapeBuffer)
         {
             entry.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -290,7 +306,7 @@ public sealed partial class PhysicsScene
         {
             if (collider.IsTrigger || collider.IsMeshShape) continue;
             _shapeBuffer.Clear();
-            collider.CreateShapes(new ShapeFrame(collider.BuiltPosition, collider.BuiltRotation, collider.BuiltScale), _shapeBuffer);
+            collider.BuildShapes(new ShapeFrame(collider.BuiltPosition, collider.BuiltRotation, collider.BuiltScale), _shapeBuffer);
             foreach (var shape in _shapeBuffer)
             {
                 shape.CalculateMassInertia(out _, out var com, out float mass);
@@ -334,7 +350,7 @@ public sealed partial class PhysicsScene
             }
             var relative = Vector3.Transform(own.Position - position, inverse);
             var turn = Quaternion.Normalize(inverse * own.Rotation);
-            if (Vector3.DistanceSquared(relative, collider.BuiltPosition) > 1e-8f || TrackedBody.Turned(turn, collider.BuiltRotation, 1e-10f))
+            if (Vector3.DistanceSquared(relative, collider.BuiltPosition) > ShapeFrame.SAME_PLACE || TrackedBody.Turned(turn, collider.BuiltRotation, ShapeFrame.SAME_TURN))
                 entry.ShapesDirty = true;
         }
         if (entry.ShapesDirty) _structureDirty = true;

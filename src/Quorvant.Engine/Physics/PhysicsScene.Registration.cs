@@ -26,7 +26,7 @@ public sealed partial class PhysicsScene
         {
             if (collider.IsActiveAndEnabled && collider.Scene == this) QueueResolve(collider);
         }
-        RemoveEntry(entry);
+        Park(entry, body);
     }
 
     internal void AddCollider(Collider collider)

@@ -20,6 +20,9 @@ public sealed partial class PhysicsScene : IDisposable
 {
     internal const float DEFAULT_FRICTION = 0.5f;
 
+    /// <summary>How long a body rests before the library may put it to sleep (the library's own default).</summary>
+    internal static readonly TimeSpan SLEEP_DELAY = TimeSpan.FromSeconds(1);
+
     // Tuned for bodies about one unit across at a 0.02 s step: the library wants sub-steps of 1/60 s or less.
     internal const int SUBSTEPS = 4;
     internal const int SOLVER_ITERATIONS = 6;

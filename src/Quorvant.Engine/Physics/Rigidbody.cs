@@ -28,6 +28,9 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal PhysicsScene? Scene;
     [NonSerialized] internal PhysicsBody? Body;
     [NonSerialized] internal bool PendingAdd;
+    /// <summary>The library body kept while the component is off, and the world keeping it (see <see cref="PhysicsScene"/>).</summary>
+    [NonSerialized] internal PhysicsBody? ParkedBody;
+    [NonSerialized] internal PhysicsScene? ParkedIn;
     [NonSerialized] private Vector3 _velocity;
     [NonSerialized] private Vector3 _angularVelocity;
     [NonSerialized] private Vector3 _force;
@@ -342,6 +345,8 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => Scene?.RemoveRigidbody(this);
 
+    protected override void OnDestroy() => ParkedIn?.ReleaseParked(this);
+
     internal override void OnMovedToScene()
     {
         if (!IsActiveAndEnabled) return;
@@ -370,6 +375,7 @@ public sealed class Rigidbody : Component
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
         body.Friction = PhysicsScene.DEFAULT_FRICTION;
+        body.DeactivationTime = PhysicsScene.SLEEP_DELAY;
         _dampingStep = -1f;
     }
 

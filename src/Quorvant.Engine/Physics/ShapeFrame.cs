@@ -10,6 +10,12 @@ namespace Quorvant.Engine.Physics;
 /// </summary>
 internal readonly struct ShapeFrame
 {
+    /// <summary>Squared distance within which a collider's place on its body counts as unchanged.</summary>
+    public const float SAME_PLACE = 1e-8f;
+
+    /// <summary>Squared quaternion distance within which a collider's turn on its body counts as unchanged.</summary>
+    public const float SAME_TURN = 1e-10f;
+
     public ShapeFrame(Vector3 translation, Quaternion rotation, Vector3 scale)
     {
         Translation = translation;
@@ -24,6 +30,14 @@ internal readonly struct ShapeFrame
     public Vector3 Scale { get; }
 
     public Vector3 AbsScale => Vector3.Abs(Scale);
+
+    /// <summary>
+    /// True when shapes placed by <paramref name="other"/> fit this frame: the same scale, and a placement within the
+    /// rounding that the world does not count as a move of a collider on its body.
+    /// </summary>
+    public bool Matches(in ShapeFrame other) =>
+        Scale == other.Scale && Vector3.DistanceSquared(Translation, other.Translation) <= SAME_PLACE
+        && !TrackedBody.Turned(Rotation, other.Rotation, SAME_TURN);
 
     public Vector3 ToBody(Vector3 local) => Translation + Vector3.Transform(local * Scale, Rotation);
 

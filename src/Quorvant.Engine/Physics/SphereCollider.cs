@@ -23,7 +23,7 @@ public sealed class SphereCollider : Collider
         set { _radius = value; MarkChanged(); }
     }
 
-    internal override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
+    private protected override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
         var scale = frame.AbsScale;
         float radius = MathF.Max(MathF.Abs(_radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), 1e-4f);

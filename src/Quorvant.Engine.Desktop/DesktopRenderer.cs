@@ -27,15 +27,13 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
 
     private readonly DesktopFonts _fonts;
     private readonly DesktopMeshes _meshes = new();
-    private readonly MeshShader _lit;
-    private readonly MeshShader _unlit;
+    private readonly MeshShaderVariants _lit = new(ShaderSources.LitFragment, lit: true);
+    private readonly MeshShaderVariants _unlit = new(ShaderSources.UnlitFragment, lit: false);
     private readonly EngineMaterial _defaultMaterial = new(EngineMaterial.LIT_SHADER) { Name = "Default" };
     private readonly List<Camera> _cameras = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
-    private readonly Vector4[] _lightPosition = new Vector4[ShaderSources.MAX_LIGHTS];
-    private readonly Vector4[] _lightDirection = new Vector4[ShaderSources.MAX_LIGHTS];
-    private readonly Vector4[] _lightColor = new Vector4[ShaderSources.MAX_LIGHTS];
+    private readonly ShaderLights _lights = new();
     // Kept as delegates so that sorting each frame allocates nothing.
     private readonly Comparison<DrawItem> _transparentOrder = TransparentOrder.Compare;
     private readonly Comparison<DrawItem> _opaqueOrder = OpaqueOrder.Compare;
@@ -47,22 +45,21 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
     private readonly StripDrawer _strips = new();
     private bool _immediate;
 
+    // The variants the camera being drawn uses.
+    private MeshShader _litNow;
+    private MeshShader _unlitNow;
+
     public DesktopRenderer(DesktopFonts fonts)
     {
         _fonts = fonts;
-        _lit = new MeshShader(ShaderSources.LIT_FRAGMENT, lit: true);
-        _unlit = new MeshShader(ShaderSources.UNLIT_FRAGMENT, lit: false);
-        if (!_lit.IsValid || !_unlit.IsValid)
-        {
-            Log.Error("The mesh shaders failed to compile; meshes will draw with raylib's default shader.");
-        }
-
+        _litNow = _lit.Get(MeshShaderFeatures.None);
+        _unlitNow = _unlit.Get(MeshShaderFeatures.None);
         EngineObject.AssetDestroyed += OnAssetDestroyed;
         DebugOverlay.IsActive = true;
         _graphics = new GpuGraphicsDevice(RenderCameraNow);
         _targetPass = new CameraTargetPass(_graphics);
         _sky = new SkyPass(_graphics);
-        _shadows = new ShadowPass(_graphics, _lit);
+        _shadows = new ShadowPass(_graphics);
         Graphics.Device = _graphics;
     }
 
@@ -132,7 +129,8 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
     private void DrawCamera(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
-        if (_shadows.Begin(camera))
+        bool shadowMap = _shadows.Begin(camera);
+        if (shadowMap)
         {
             foreach (var item in _opaque)
             {
@@ -149,8 +147,9 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        SetCameraUniforms(_lit, camera);
-        SetCameraUniforms(_unlit, camera);
+        ChooseShaders(shadowMap);
+        SetCameraUniforms(_litNow, camera);
+        SetCameraUniforms(_unlitNow, camera);
 
         foreach (var item in _opaque)
         {
@@ -216,6 +215,17 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         }
     }
 
+    // The variants with just the parts this camera's picture needs.
+    private void ChooseShaders(bool shadowMap)
+    {
+        _lights.Gather(shadowMap ? _shadows.Light : null);
+        var features = RenderSettings.Fog ? MeshShaderFeatures.Fog : MeshShaderFeatures.None;
+        _unlitNow = _unlit.Get(features);
+        features |= _lights.HasLocal ? MeshShaderFeatures.LocalLights : MeshShaderFeatures.None;
+        features |= _lights.ShadowIndex >= 0 ? MeshShaderFeatures.Shadows : MeshShaderFeatures.None;
+        _litNow = _lit.Get(features);
+    }
+
     private void SetCameraUniforms(MeshShader shader, Camera camera)
     {
         Vector3 position = camera.Transform.Position;
@@ -237,30 +247,14 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         shader.Set(shader.AmbientEquator, flat ? sky : Rgb(RenderSettings.AmbientEquatorColor) * intensity);
         shader.Set(shader.AmbientGround, flat ? sky : Rgb(RenderSettings.AmbientGroundColor) * intensity);
 
-        int count = 0, shadowIndex = -1;
-        var lights = Light.AllLights;
-        for (int i = 0; i < lights.Count && count < ShaderSources.MAX_LIGHTS; i++)
+        shader.Set(shader.LightCount, _lights.Count);
+        shader.Set(shader.LightPosition, _lights.Positions, _lights.Count);
+        shader.Set(shader.LightDirection, _lights.Directions, _lights.Count);
+        shader.Set(shader.LightColor, _lights.Colors, _lights.Count);
+        if (_lights.ShadowIndex >= 0)
         {
-            var light = lights[i];
-            if (!light.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            float type = light.Type switch { LightType.Directional => 0f, LightType.Point => 1f, _ => 2f };
-            float cosHalfAngle = MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * EngineMath.DEGREES_TO_RADIANS);
-            _lightPosition[count] = new Vector4(light.Transform.Position, type);
-            _lightDirection[count] = new Vector4(light.Transform.Forward, cosHalfAngle);
-            _lightColor[count] = new Vector4(Rgb(light.Color) * light.Intensity, light.Range);
-            shadowIndex = light == _shadows.Light ? count : shadowIndex;
-            count++;
+            _shadows.Apply(shader, _lights.ShadowIndex);
         }
-
-        shader.Set(shader.LightCount, count);
-        shader.Set(shader.LightPosition, _lightPosition, count);
-        shader.Set(shader.LightDirection, _lightDirection, count);
-        shader.Set(shader.LightColor, _lightColor, count);
-        _shadows.Apply(shadowIndex);
     }
 
     // ---- meshes ----
@@ -274,7 +268,7 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
 
         EndImmediate();
         var material = item.Material!;
-        var shader = IsUnlit(material.ShaderName) ? _unlit : _lit;
+        var shader = IsUnlit(material.ShaderName) ? _unlitNow : _litNow;
         _shadows.SetReceiver(shader, item.Renderer);
         shader.Set(shader.BaseColor, material.Color.ToVector4());
         Vector2 scale = material.MainTextureScale;

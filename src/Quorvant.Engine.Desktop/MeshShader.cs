@@ -44,9 +44,6 @@ internal sealed unsafe class MeshShader : IDisposable
 
     public bool IsLit { get; }
 
-    /// <summary>The compiled program, for passes that look up uniforms of their own.</summary>
-    public Shader Gpu => _shader;
-
     public bool IsValid { get; }
 
     /// <summary>The raylib material whose diffuse map carries the texture of each draw.</summary>
@@ -110,7 +107,8 @@ internal sealed unsafe class MeshShader : IDisposable
         Raylib.MemFree(Material.Maps);
     }
 
-    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+    /// <summary>Where the uniform of that name is, or −1.</summary>
+    public int Location(string name) => Raylib.GetShaderLocation(_shader, name);
 
     /// <summary>True (and remembered) when the location exists and the value differs from the one uploaded last.</summary>
     private bool Changes(int location, Vector4 value)

@@ -8,13 +8,13 @@ namespace Quorvant.Engine.Desktop;
 /// <summary>
 /// The window benchmark's baseline: the least a raylib program does to draw what the main camera of the loaded scene
 /// shows. It takes the meshes, colours and poses of the enabled mesh renderers once, then each frame clears, sets the
-/// camera and draws each mesh with the same lit shader the renderer uses, with no engine frame, culling, sorting or
-/// interface. Open a <see cref="DesktopWindow"/> first.
+/// camera and draws each mesh with the lit shader the renderer uses for a scene without fog, local lights or shadows,
+/// with no engine frame, culling, sorting or interface. Open a <see cref="DesktopWindow"/> first.
 /// </summary>
 public sealed unsafe class PlainMeshDrawing : IDisposable
 {
     private readonly DesktopMeshes _meshes = new();
-    private readonly MeshShader _shader = new(ShaderSources.LIT_FRAGMENT, lit: true);
+    private readonly MeshShader _shader = new(ShaderSources.LitFragment(MeshShaderFeatures.None), lit: true);
     private readonly List<(EngineMesh Mesh, Vector4 Color, Matrix4x4 Model)> _items = new();
     private readonly Matrix4x4 _projection;
     private readonly Matrix4x4 _view;

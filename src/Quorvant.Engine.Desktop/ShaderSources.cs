@@ -3,6 +3,8 @@ namespace Quorvant.Engine.Desktop;
 /// <summary>
 /// GLSL 330 sources of the mesh shaders. Positions, normals and lights are in engine world space; the projection
 /// (see <see cref="GlFrame"/>) does the only frame conversion. Attribute and matrix names are the ones raylib binds.
+/// The fragment shaders come in variants by <see cref="MeshShaderFeatures"/>: a variant without a part draws as the
+/// full shader does when that part is off (no fog, every light directional, nothing in shadow).
 /// </summary>
 internal static class ShaderSources
 {
@@ -34,9 +36,19 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The unlit fragment shader; of the features only <see cref="MeshShaderFeatures.Fog"/> applies.</summary>
+    public static string UnlitFragment(MeshShaderFeatures features) => Header(features & MeshShaderFeatures.Fog) + UNLIT_FRAGMENT;
+
+    public static string LitFragment(MeshShaderFeatures features) => Header(features) + LIT_FRAGMENT;
+
+    private static string Header(MeshShaderFeatures features) =>
+        "#version 330\n"
+        + (features.HasFlag(MeshShaderFeatures.Fog) ? "#define FOG\n" : "")
+        + (features.HasFlag(MeshShaderFeatures.LocalLights) ? "#define LOCAL_LIGHTS\n" : "")
+        + (features.HasFlag(MeshShaderFeatures.Shadows) ? "#define SHADOWS\n" : "");
+
     // Shared by both fragment shaders: surface colour and fog.
     private const string COMMON = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -61,6 +73,7 @@ internal static class ShaderSources
 
         vec3 applyFog(vec3 color)
         {
+        #ifdef FOG
             if (fogMode == 0) return color;
             float depth = max(dot(fragPosition - viewPosition.xyz, viewForward), 0.0);
             float visible;
@@ -68,10 +81,13 @@ internal static class ShaderSources
             else if (fogMode == 2) visible = exp(-fogParams.x * depth);
             else visible = exp(-(fogParams.x * depth) * (fogParams.x * depth));
             return mix(fogColor.rgb, color, visible);
+        #else
+            return color;
+        #endif
         }
         """;
 
-    public const string UNLIT_FRAGMENT = COMMON + """
+    private const string UNLIT_FRAGMENT = COMMON + """
 
         void main()
         {
@@ -80,7 +96,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LIT_FRAGMENT = COMMON + """
+    private const string LIT_FRAGMENT = COMMON + """
 
         #define MAX_LIGHTS 4
         uniform vec3 ambientSky;
@@ -110,13 +126,10 @@ internal static class ShaderSources
             for (int i = 0; i < MAX_LIGHTS; i++)
             {
                 if (i >= lightCount) break;
-                vec3 toLight;
+                vec3 toLight = -lightDirection[i].xyz;
                 float attenuation = 1.0;
-                if (lightPosition[i].w < 0.5)
-                {
-                    toLight = -lightDirection[i].xyz;
-                }
-                else
+            #ifdef LOCAL_LIGHTS
+                if (lightPosition[i].w > 0.5)
                 {
                     vec3 d = lightPosition[i].xyz - fragPosition;
                     float distance = length(d);
@@ -130,9 +143,12 @@ internal static class ShaderSources
                         attenuation *= smoothstep(edge, mix(edge, 1.0, 0.25), cosine);
                     }
                 }
+            #endif
 
                 float lambert = max(dot(n, toLight), 0.0);
+            #ifdef SHADOWS
                 attenuation *= i == shadowLight ? shadowFactor(n, toLight) : 1.0;
+            #endif
                 diffuse += lightColor[i].rgb * lambert * attenuation;
                 if (lambert > 0.0)
                 {

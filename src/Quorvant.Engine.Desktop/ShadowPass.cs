@@ -25,29 +25,24 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly GpuGraphicsDevice _device;
     private readonly RlShader _depthShader;
     private Raylib_cs.Material _depthMaterial;
-    private readonly int _mode;
-    private readonly int _lightIndex;
-    private readonly int _receive;
-    private readonly int _matrix;
-    private readonly int _params;
-    private readonly MeshShader _lit;
     private RenderTexture? _map;
     private Matrix4x4 _worldToMap;
     private bool _active;
 
-    public ShadowPass(GpuGraphicsDevice device, MeshShader lit)
+    // The lit shader variant that receives the shadows now, and where its shadow uniforms are.
+    private MeshShader? _receiver;
+    private int _mode;
+    private int _lightIndex;
+    private int _receive;
+    private int _matrix;
+    private int _params;
+
+    public ShadowPass(GpuGraphicsDevice device)
     {
         _device = device;
-        _lit = lit;
         _depthShader = Raylib.LoadShaderFromMemory(DEPTH_VERTEX, DEPTH_FRAGMENT);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
-        var shader = lit.Gpu;
-        _mode = Raylib.GetShaderLocation(shader, "shadowMode");
-        _lightIndex = Raylib.GetShaderLocation(shader, "shadowLight");
-        _receive = Raylib.GetShaderLocation(shader, "receiveShadows");
-        _matrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
-        _params = Raylib.GetShaderLocation(shader, "shadowParams");
     }
 
     /// <summary>The light whose shadows are drawn this camera, or null.</summary>
@@ -107,7 +102,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
     }
 
-    /// <summary>Back to the camera's target; the lit shader gets the map and the light's index among the lights it was sent.</summary>
+    /// <summary>Back to the camera's target.</summary>
     public void End()
     {
         if (_active)
@@ -116,26 +111,33 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
     }
 
-    /// <summary>Sets the lit shader's shadow uniforms for the camera about to draw.</summary>
-    public void Apply(int lightIndex)
+    /// <summary>
+    /// Gives the map to the lit shader variant with <see cref="MeshShaderFeatures.Shadows"/> the camera about to draw
+    /// uses, with the casting light's index among the lights it was sent; call after <see cref="Begin"/> returned true.
+    /// </summary>
+    public void Apply(MeshShader receiver, int lightIndex)
     {
-        bool on = _active && lightIndex >= 0;
-        _lit.Set(_mode, on ? (Light!.Shadows == ShadowType.Soft ? 2 : 1) : 0);
-        _lit.Set(_lightIndex, on ? lightIndex : -1);
-        _lit.Material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id = on ? _device.DepthTexture(_map!) : 0;
-        if (!on)
+        if (receiver != _receiver)
         {
-            return;
+            _receiver = receiver;
+            _mode = receiver.Location("shadowMode");
+            _lightIndex = receiver.Location("shadowLight");
+            _receive = receiver.Location("receiveShadows");
+            _matrix = receiver.Location("shadowMatrix");
+            _params = receiver.Location("shadowParams");
         }
 
-        _lit.Set(_matrix, _worldToMap);
-        _lit.Set(_params, new Vector4(DEPTH_BIAS, 1f / MAP_SIZE, QualitySettings.ShadowDistance, 1f));
+        receiver.Set(_mode, Light!.Shadows == ShadowType.Soft ? 2 : 1);
+        receiver.Set(_lightIndex, lightIndex);
+        receiver.Material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id = _device.DepthTexture(_map!);
+        receiver.Set(_matrix, _worldToMap);
+        receiver.Set(_params, new Vector4(DEPTH_BIAS, 1f / MAP_SIZE, QualitySettings.ShadowDistance, 1f));
     }
 
-    /// <summary>Whether the next lit draw receives shadows.</summary>
+    /// <summary>Whether the next draw receives shadows, when it draws with the variant given to <see cref="Apply"/>.</summary>
     public void SetReceiver(MeshShader shader, Renderer renderer)
     {
-        if (shader == _lit)
+        if (shader == _receiver)
         {
             shader.Set(_receive, renderer.ReceiveShadows ? 1 : 0);
         }

@@ -3,11 +3,13 @@ namespace Quorvant.Engine.Desktop;
 /// <summary>
 /// The lit shader's shadow lookup (GLSL 330): the fragment's world position through the shadow matrix into the
 /// directional light's depth map ("texture1", which raylib binds from the material's second map), one sample for
-/// hard shadows, a 3 × 3 filter for soft ones, fading out towards the shadow distance.
+/// hard shadows, a 3 × 3 filter for soft ones, fading out towards the shadow distance. Only in variants with
+/// <see cref="MeshShaderFeatures.Shadows"/>.
 /// </summary>
 internal static class ShadowShaderSource
 {
     public const string SAMPLING = """
+        #ifdef SHADOWS
         uniform sampler2D texture1;     // the shadow map's depth, 0..1
         uniform mat4 shadowMatrix;      // world to shadow map: xy texture coordinate, z depth
         uniform int shadowMode;         // 0 none, 1 hard, 2 soft
@@ -46,5 +48,6 @@ internal static class ShadowShaderSource
             float fade = clamp((shadowParams.z - distance) / (shadowParams.z * 0.1), 0.0, 1.0);
             return mix(1.0, lit, shadowParams.w * fade);
         }
+        #endif
         """;
 }

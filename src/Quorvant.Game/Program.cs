@@ -59,12 +59,17 @@ public static class Program
             return GameCommandLine.EXIT_USAGE;
         }
 
-        StartupJitProfile.Start(scene);
+        // Progress (level index, currency, settings) survives closing the game; each scene is a game of its own. The
+        // window takes a while to open: meanwhile the start-up profile starts and the stored progress is read (the
+        // store touches no engine state until it is handed over).
+        string progressPath = FilePreferenceStore.DefaultPath(scene);
+        var progress = Task.Run(() =>
+        {
+            StartupJitProfile.Start(Path.GetDirectoryName(progressPath)!, scene);
+            return new FilePreferenceStore(progressPath);
+        });
         // Each run plays differently unless a seed is asked for.
         EngineRandom.Seed(options.Seed ?? Environment.TickCount);
-        // Progress (level index, currency, settings) survives closing the game; each scene is a game of its own.
-        Preferences.Store = new FilePreferenceStore(FilePreferenceStore.DefaultPath(scene));
-
         SceneCatalog.RegisterWithSceneManager();
         TunableRegistry.RegisterGameAssembly(typeof(Program).Assembly);
         DebugDraw.Enabled = options.DebugDrawing;
@@ -80,6 +85,7 @@ public static class Program
         };
         return DesktopHost.Run(host, () =>
         {
+            Preferences.Store = progress.GetAwaiter().GetResult();
             PublishingHost.Install(scene);
             SceneManager.LoadScene(scene);
             PublishingHost.ShowAdvertFromEnvironment();

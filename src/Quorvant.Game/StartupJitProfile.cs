@@ -1,5 +1,4 @@
 using System.Runtime;
-using Quorvant.Engine;
 
 namespace Quorvant.Game;
 
@@ -12,9 +11,9 @@ namespace Quorvant.Game;
 /// </summary>
 internal static class StartupJitProfile
 {
-    public static void Start(string scene)
+    /// <summary>Starts recording (and playing back the last record of) <paramref name="scene"/>'s profile in <paramref name="folder"/>.</summary>
+    public static void Start(string folder, string scene)
     {
-        string folder = FileSystem.UserDataFolder();
         try
         {
             Directory.CreateDirectory(folder);

@@ -82,6 +82,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Msaa = options.Msaa,
             Uncapped = options.Uncapped,
+            FirstFrameShown = StartupJitProfile.Finish,
         };
         return DesktopHost.Run(host, () =>
         {

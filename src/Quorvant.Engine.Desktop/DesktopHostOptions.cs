@@ -23,6 +23,13 @@ public sealed class DesktopHostOptions
     /// </summary>
     public int? Msaa { get; init; }
 
+    /// <summary>
+    /// Work for a worker thread while the window opens, such as reading stored data and preparing the first scene
+    /// (<see cref="SceneManager.PrepareScene"/>): the window's own set-up (input, audio, renderer) and the start wait
+    /// for it. It must not touch the window, input, audio or the GPU.
+    /// </summary>
+    public Action? WhileOpening { get; init; }
+
     /// <summary>Called once, as soon as the first frame is shown: the start-up is over.</summary>
     public Action? FirstFrameShown { get; init; }
 

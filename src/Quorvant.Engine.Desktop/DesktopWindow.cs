@@ -24,7 +24,10 @@ public sealed class DesktopWindow : IDisposable
         _open = this;
     }
 
-    /// <summary>Opens the window; null (with the reason written to the error stream) when there is no display.</summary>
+    /// <summary>
+    /// Opens the window, running the options' <see cref="DesktopHostOptions.WhileOpening"/> on a worker meanwhile and
+    /// waiting for it before anything else; null (with the reason written to the error stream) when there is no display.
+    /// </summary>
     public static DesktopWindow? Open(DesktopHostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -34,6 +37,7 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
+        var opening = options.WhileOpening is { } work ? Task.Run(work) : null;
         if (!WindowStart.Open(options, flags, out int msaa, out string reason))
         {
             Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} ({reason}).");
@@ -44,6 +48,16 @@ public sealed class DesktopWindow : IDisposable
         {
             Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} (the window couldn't be opened).");
             return null;
+        }
+
+        try
+        {
+            opening?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
         }
 
         if (options.Msaa is null && msaa == 0)

@@ -59,21 +59,13 @@ public static class Program
             return GameCommandLine.EXIT_USAGE;
         }
 
-        // Progress (level index, currency, settings) survives closing the game; each scene is a game of its own. The
-        // window takes a while to open: meanwhile the start-up profile starts and the stored progress is read (the
-        // store touches no engine state until it is handed over).
-        string progressPath = FilePreferenceStore.DefaultPath(scene);
-        var progress = Task.Run(() =>
-        {
-            StartupJitProfile.Start(Path.GetDirectoryName(progressPath)!, scene);
-            return new FilePreferenceStore(progressPath);
-        });
         // Each run plays differently unless a seed is asked for.
         EngineRandom.Seed(options.Seed ?? Environment.TickCount);
         SceneCatalog.RegisterWithSceneManager();
         TunableRegistry.RegisterGameAssembly(typeof(Program).Assembly);
         DebugDraw.Enabled = options.DebugDrawing;
         Application.IsEditor = options.Dev || IS_DEBUG_BUILD;
+        PreparedScene? prepared = null;
         var host = new DesktopHostOptions
         {
             Width = options.WindowWidth,
@@ -82,15 +74,25 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Msaa = options.Msaa,
             Uncapped = options.Uncapped,
+            WhileOpening = () => prepared = Prepare(scene),
             FirstFrameShown = StartupJitProfile.Finish,
         };
         return DesktopHost.Run(host, () =>
         {
-            Preferences.Store = progress.GetAwaiter().GetResult();
-            PublishingHost.Install(scene);
-            SceneManager.LoadScene(scene);
+            prepared?.Activate();
             PublishingHost.ShowAdvertFromEnvironment();
         });
+    }
+
+    /// <summary>What the start needs before the window is open: the start-up profile, the stored progress, the SDK stand-ins and the scene, built.</summary>
+    private static PreparedScene? Prepare(string scene)
+    {
+        // Progress (level index, currency, settings) survives closing the game; each scene is a game of its own.
+        string progress = FilePreferenceStore.DefaultPath(scene);
+        StartupJitProfile.Start(Path.GetDirectoryName(progress)!, scene);
+        Preferences.Store = new FilePreferenceStore(progress);
+        PublishingHost.Install(scene);
+        return SceneManager.PrepareScene(scene);
     }
 
     private static int CheckBrush()

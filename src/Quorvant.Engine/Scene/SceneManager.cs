@@ -50,6 +50,23 @@ public static class SceneManager
         return LoadNow(name);
     }
 
+    /// <summary>
+    /// Loads the registered scene <paramref name="name"/> as <see cref="LoadScene(string)"/> does outside a frame, but
+    /// holds every creation and enable hook back until <see cref="PreparedScene.Activate"/>; null (with an error
+    /// logged) when no such scene is registered. A builder needs no window, so the scene can be built on another thread
+    /// while the window opens, as long as nothing else touches the engine until it is done.
+    /// </summary>
+    public static PreparedScene? PrepareScene(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it is not registered.");
+            return null;
+        }
+
+        return new PreparedScene(Build(name));
+    }
+
     /// <summary>Creates an empty scene beside the loaded ones; it does not become active.</summary>
     public static Scene CreateScene(string name)
     {
@@ -163,6 +180,14 @@ public static class SceneManager
 
     private static Scene LoadNow(string name)
     {
+        var scene = Build(name);
+        Activate(scene);
+        return scene;
+    }
+
+    // Unloads the other scenes and runs the builder; the hooks wait for Activate (they run at once if it throws).
+    private static Scene Build(string name)
+    {
         for (int i = _scenes.Count - 1; i >= 0; i--)
             if (_scenes[i] != _persistent) UnloadScene(_scenes[i]);
 
@@ -174,12 +199,19 @@ public static class SceneManager
         {
             _builders[name](scene);
         }
-        finally
+        catch
         {
             ComponentRegistry.EndDeferral();
+            throw;
         }
-        SceneLoaded?.Invoke(scene);
         return scene;
+    }
+
+    /// <summary>Runs the hooks <see cref="Build"/> held back and raises <see cref="SceneLoaded"/>.</summary>
+    internal static void Activate(Scene scene)
+    {
+        ComponentRegistry.EndDeferral();
+        SceneLoaded?.Invoke(scene);
     }
 
     private static Scene? FirstRegularScene()

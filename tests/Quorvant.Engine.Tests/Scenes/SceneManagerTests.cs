@@ -221,4 +221,37 @@ public sealed class SceneManagerTests
         Assert.Equal("Hero", SceneManager.FindObject("Hero")!.Name);
         Assert.Null(SceneManager.FindObject("Hidden"));
     }
+
+    /// <summary>
+    /// A prepared scene is built (on another thread here, as the window does while it opens) with its hooks held
+    /// back; activating it runs them on the activating thread and raises the load event, once.
+    /// </summary>
+    [Fact]
+    public void PrepareScene_BuildsWithoutHooks_AndActivateRunsThemOnce()
+    {
+        using var harness = new EngineHarness();
+        SceneManager.Register("Prepared", _ => new SceneObject("Built").AddComponent<Recorder>());
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += scene => loaded.Add(scene.Name);
+
+        PreparedScene? prepared = null;
+        var builder = new Thread(() => prepared = SceneManager.PrepareScene("Prepared"));
+        builder.Start();
+        builder.Join();
+
+
+        Assert.Equal("Built", Assert.Single(prepared!.Scene.RootObjects).Name);
+        Assert.Same(prepared.Scene, SceneManager.ActiveScene);
+        Assert.Empty(Calls);
+        Assert.Empty(loaded);
+
+        prepared.Activate();
+        prepared.Activate();
+        harness.Step();
+
+        Assert.Equal(new[] { "Built.Awake" }, Calls);
+        Assert.Equal(new[] { "Prepared" }, loaded);
+        Assert.Null(SceneManager.PrepareScene("Nowhere"));
+        Assert.Equal(new[] { "Scene 'Nowhere' couldn't be loaded because it is not registered." }, harness.LogSink.Errors);
+    }
 }

@@ -3,7 +3,7 @@ namespace Quorvant.Engine;
 /// <summary>
 /// Typed int, float and string values that survive restarts. A value stored as one type reads as the caller's default
 /// when asked for as another. Values are persisted on <see cref="Save"/>, on quit, and about one second (real time)
-/// after the first unsaved change, for callers that never save.
+/// after the first unsaved change, for callers that never save; setting the value a key already holds is no change.
 /// </summary>
 public static class Preferences
 {
@@ -148,9 +148,20 @@ public static class Preferences
     private static void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Writing back the value that is stored (settings written at every start) leaves nothing new to save.
+        if (_store.TryGetValue(key, out PreferenceValue stored) && Same(stored, value))
+        {
+            return;
+        }
+
         _store.SetValue(key, value);
         _dirty = true;
     }
+
+    // Exactly the same value: a float's bits, so that -0 replaces 0 and NaN equals NaN.
+    private static bool Same(PreferenceValue a, PreferenceValue b) =>
+        a.Kind == b.Kind && a.IntValue == b.IntValue && a.StringValue == b.StringValue
+        && BitConverter.SingleToInt32Bits(a.FloatValue) == BitConverter.SingleToInt32Bits(b.FloatValue);
 
     private static void MarkClean()
     {

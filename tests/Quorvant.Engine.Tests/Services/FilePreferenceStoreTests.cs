@@ -250,6 +250,50 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal("Ada", read.StringValue);
     }
 
+    public static TheoryData<PreferenceValue, PreferenceValue, bool> Rewrites => new()
+    {
+        { PreferenceValue.FromInt(3), PreferenceValue.FromInt(3), false },
+        { PreferenceValue.FromFloat(0.5f), PreferenceValue.FromFloat(0.5f), false },
+        { PreferenceValue.FromFloat(float.NaN), PreferenceValue.FromFloat(float.NaN), false },
+        { PreferenceValue.FromString("en"), PreferenceValue.FromString("en"), false },
+        { PreferenceValue.FromInt(3), PreferenceValue.FromInt(4), true },
+        { PreferenceValue.FromFloat(0f), PreferenceValue.FromFloat(-0f), true },
+        { PreferenceValue.FromString("en"), PreferenceValue.FromString("EN"), true },
+        { PreferenceValue.FromInt(0), PreferenceValue.FromFloat(0f), true },
+    };
+
+    /// <summary>Writing back what is stored (as the game does with its settings at every start) leaves nothing to save at quit.</summary>
+    [Theory]
+    [MemberData(nameof(Rewrites))]
+    public void Set_OfTheStoredValue_LeavesNothingToSave(PreferenceValue stored, PreferenceValue written, bool saves)
+    {
+        Preferences.Store = new FilePreferenceStore(_path);
+        Set("key", stored);
+        Preferences.Save();
+        File.Delete(_path);
+
+        Set("key", written);
+        Preferences.OnQuit();
+
+        Assert.Equal(saves, File.Exists(_path));
+    }
+
+    private static void Set(string key, PreferenceValue value)
+    {
+        switch (value.Kind)
+        {
+            case PreferenceKind.Int:
+                Preferences.SetInt(key, value.IntValue);
+                break;
+            case PreferenceKind.Float:
+                Preferences.SetFloat(key, value.FloatValue);
+                break;
+            default:
+                Preferences.SetString(key, value.StringValue!);
+                break;
+        }
+    }
+
     private int ReadInt(string key)
     {
         Assert.True(new FilePreferenceStore(_path).TryGetValue(key, out PreferenceValue read));

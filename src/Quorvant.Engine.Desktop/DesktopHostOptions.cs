@@ -30,9 +30,6 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Action? WhileOpening { get; init; }
 
-    /// <summary>Called once, as soon as the first frame is shown: the start-up is over.</summary>
-    public Action? FirstFrameShown { get; init; }
-
     /// <summary>Draw frames as fast as possible: no frame-rate cap and no vertical sync, whatever the game asks (for measuring).</summary>
     public bool Uncapped { get; init; }
 }

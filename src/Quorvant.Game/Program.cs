@@ -75,7 +75,6 @@ public static class Program
             Msaa = options.Msaa,
             Uncapped = options.Uncapped,
             WhileOpening = () => prepared = Prepare(scene),
-            FirstFrameShown = StartupJitProfile.Finish,
         };
         return DesktopHost.Run(host, () =>
         {

@@ -26,7 +26,4 @@ internal static class StartupJitProfile
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(scene + ".startup.jitprofile");
     }
-
-    /// <summary>Ends the record once the start is over and writes it on a worker, so neither play nor the exit waits for it.</summary>
-    public static void Finish() => Task.Run(static () => ProfileOptimization.StartProfile(null));
 }

@@ -3,14 +3,21 @@ using static Quorvant.Engine.Desktop.BlitUniformKind;
 
 namespace Quorvant.Engine.Desktop;
 
-/// <summary>The GLSL full-target shaders by the engine's shader names, compiled when the window opens.</summary>
+/// <summary>
+/// The GLSL full-target shaders by the engine's shader names, each compiled the first time a blit asks for it (a
+/// scene that never blits through one never compiles it).
+/// </summary>
 internal sealed class BlitShaders : IDisposable
 {
-    private readonly Dictionary<string, BlitShader> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Fragment, (string, BlitUniformKind)[] Properties)> _sources = new(StringComparer.Ordinal);
+
+    // Null for a name without a GLSL version or whose shader failed to compile: blits through it copy.
+    private readonly Dictionary<string, BlitShader?> _compiled = new(StringComparer.Ordinal);
+
+    private BlitShader? _copy;
 
     public BlitShaders()
     {
-        Copy = new BlitShader(BlitShaderSources.COPY);
         var brush = new (string, BlitUniformKind)[]
         {
             (BrushStampProgram.BRUSH, Sampler), (BrushStampProgram.PAINT_UV, Vector), (BrushStampProgram.REPEAT_X, Float),
@@ -32,30 +39,41 @@ internal sealed class BlitShaders : IDisposable
     }
 
     /// <summary>The plain copy.</summary>
-    public BlitShader Copy { get; }
+    public BlitShader Copy => _copy ??= new BlitShader(BlitShaderSources.COPY);
 
     /// <summary>The shader of that name; the copy for names without a GLSL version.</summary>
-    public BlitShader For(string shaderName) => _byName.TryGetValue(shaderName, out var shader) ? shader : Copy;
+    public BlitShader For(string shaderName)
+    {
+        if (!_compiled.TryGetValue(shaderName, out var shader))
+        {
+            shader = _sources.TryGetValue(shaderName, out var source) ? Compile(shaderName, source.Fragment, source.Properties) : null;
+            _compiled[shaderName] = shader;
+        }
+
+        return shader ?? Copy;
+    }
 
     public void Dispose()
     {
-        Copy.Dispose();
-        foreach (var shader in _byName.Values)
+        _copy?.Dispose();
+        foreach (var shader in _compiled.Values)
         {
-            shader.Dispose();
+            shader?.Dispose();
         }
     }
 
-    private void Add(string name, string fragment, params (string, BlitUniformKind)[] properties)
+    private void Add(string name, string fragment, params (string, BlitUniformKind)[] properties) => _sources[name] = (fragment, properties);
+
+    private static BlitShader? Compile(string name, string fragment, (string, BlitUniformKind)[] properties)
     {
         var shader = new BlitShader(fragment, properties);
-        if (!shader.IsValid)
+        if (shader.IsValid)
         {
-            Log.Error($"The shader \"{name}\" failed to compile; blits through it copy.");
-            shader.Dispose();
-            return;
+            return shader;
         }
 
-        _byName[name] = shader;
+        Log.Error($"The shader \"{name}\" failed to compile; blits through it copy.");
+        shader.Dispose();
+        return null;
     }
 }

@@ -73,11 +73,12 @@ public sealed unsafe class DesktopFonts : IDisposable
         }
     }
 
+    /// <summary>Called while the window closes: the atlas textures go with its GL context; the glyph data is freed.</summary>
     public void Dispose()
     {
         foreach (var atlas in _atlases.Values)
         {
-            Unload(atlas.Font);
+            Abandon(atlas.Font);
         }
 
         _atlases.Clear();
@@ -140,11 +141,23 @@ public sealed unsafe class DesktopFonts : IDisposable
 
     private static void Unload(Font font)
     {
-        if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        if (IsLoaded(font))
         {
             Raylib.UnloadFont(font);
         }
     }
+
+    // What unloading frees besides the atlas texture.
+    private static void Abandon(Font font)
+    {
+        if (IsLoaded(font))
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
+        }
+    }
+
+    private static bool IsLoaded(Font font) => font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
 
     private string? DefaultPath(bool bold) => bold ? _boldPath : _regularPath;
 

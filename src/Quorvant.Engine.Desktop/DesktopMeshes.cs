@@ -52,6 +52,9 @@ internal sealed unsafe class DesktopMeshes : IDisposable
 
     public void Dispose() => _entries.ReleaseAll();
 
+    /// <summary>Forgets every upload while the window's GL context closes, which frees the buffers with it.</summary>
+    public void Abandon() => _entries.AbandonAll();
+
     private void Upload(EngineMesh mesh, Entry entry)
     {
         entry.Unload();
@@ -239,6 +242,16 @@ internal sealed unsafe class DesktopMeshes : IDisposable
             foreach (var chunk in Chunks)
             {
                 Raylib.UnloadMesh(chunk.Gpu);
+            }
+
+            Chunks.Clear();
+        }
+
+        public override void Abandon()
+        {
+            foreach (var chunk in Chunks)
+            {
+                MeshMemory.FreeArrays(chunk.Gpu);
             }
 
             Chunks.Clear();

@@ -89,13 +89,17 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Called while the window closes: the uploaded meshes, textures and render targets go with its GL context, so
+    /// they are forgotten instead of freed one by one.
+    /// </summary>
     public void Dispose()
     {
         EngineObject.AssetDestroyed -= OnAssetDestroyed;
         DebugOverlay.IsActive = false;
         DebugOverlay.Clear();
-        _meshes.Dispose();
-        DesktopTextures.ReleaseAll();
+        _meshes.Abandon();
+        DesktopTextures.AbandonAll();
         _shadows.Dispose();
         Graphics.Device = null;
         _graphics.Dispose();

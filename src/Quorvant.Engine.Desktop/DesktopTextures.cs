@@ -63,7 +63,8 @@ internal static unsafe class DesktopTextures
 
     public static void Release(EngineTexture2D texture) => _entries.Release(texture);
 
-    public static void ReleaseAll() => _entries.ReleaseAll();
+    /// <summary>Forgets every upload while the window's GL context closes, which frees the textures with it.</summary>
+    public static void AbandonAll() => _entries.AbandonAll();
 
     private static void Upload(EngineTexture2D texture, Entry entry)
     {

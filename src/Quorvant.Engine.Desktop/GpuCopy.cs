@@ -8,4 +8,12 @@ internal abstract class GpuCopy
 
     /// <summary>Gives the GPU memory back; the copy is not used afterwards.</summary>
     public abstract void Unload();
+
+    /// <summary>
+    /// Lets go of the copy while its GL context closes, which frees the GPU objects with it: only memory outside the GPU
+    /// is given back. The copy is not used afterwards.
+    /// </summary>
+    public virtual void Abandon()
+    {
+    }
 }

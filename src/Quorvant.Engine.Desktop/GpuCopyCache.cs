@@ -70,4 +70,15 @@ internal sealed class GpuCopyCache<TSource, TCopy>
 
         _copies.Clear();
     }
+
+    /// <summary>Lets go of every copy while the GL context closes (see <see cref="GpuCopy.Abandon"/>).</summary>
+    public void AbandonAll()
+    {
+        foreach (var copy in _copies.Values)
+        {
+            copy.Abandon();
+        }
+
+        _copies.Clear();
+    }
 }

@@ -157,14 +157,9 @@ internal sealed unsafe class GpuGraphicsDevice : GraphicsDevice, IDisposable
     /// <summary>The GPU depth texture of a render texture, or 0 when it has none.</summary>
     public uint DepthTexture(RenderTexture texture) => _targets.TryGetValue(texture, out var target) ? target.Depth : 0;
 
+    /// <summary>Called while the window's GL context closes, which frees the render targets with it.</summary>
     public void Dispose()
     {
-        foreach (var target in _targets.Values)
-        {
-            Rlgl.UnloadFramebuffer(target.Framebuffer);
-            Rlgl.UnloadTexture(target.Color);
-        }
-
         _targets.Clear();
         Shaders.Dispose();
         _disposed = true;

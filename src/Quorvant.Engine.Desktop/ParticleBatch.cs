@@ -80,4 +80,11 @@ internal sealed unsafe class ParticleBatch : GpuCopy
         _gpu = default;
         _capacity = 0;
     }
+
+    public override void Abandon()
+    {
+        MeshMemory.FreeArrays(_gpu);
+        _gpu = default;
+        _capacity = 0;
+    }
 }

@@ -57,9 +57,10 @@ internal sealed unsafe class ParticleDrawPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Called while the window's GL context closes, which frees the batches' buffers with it.</summary>
     public void Dispose()
     {
-        _batches.ReleaseAll();
+        _batches.AbandonAll();
         _shader.Dispose();
     }
 

@@ -2,8 +2,6 @@ namespace Quorvant.Engine.Tweening;
 
 internal sealed class ColorTweenMath : TweenMath<Color>
 {
-    public static readonly ColorTweenMath Instance = new();
-
     public override Color Lerp(Color a, Color b, float t) => Color.LerpUnclamped(a, b, t);
 
     public override Color Add(Color a, Color b) => a + b;

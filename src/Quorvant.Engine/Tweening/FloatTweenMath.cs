@@ -2,8 +2,6 @@ namespace Quorvant.Engine.Tweening;
 
 internal sealed class FloatTweenMath : TweenMath<float>
 {
-    public static readonly FloatTweenMath Instance = new();
-
     public override float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     public override float Add(float a, float b) => a + b;

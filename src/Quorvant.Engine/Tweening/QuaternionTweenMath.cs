@@ -5,8 +5,6 @@ namespace Quorvant.Engine.Tweening;
 /// <summary>Rotations compose instead of adding: a relative end turns the start further by the given rotation.</summary>
 internal sealed class QuaternionTweenMath : TweenMath<Quaternion>
 {
-    public static readonly QuaternionTweenMath Instance = new();
-
     public override Quaternion Lerp(Quaternion a, Quaternion b, float t) => Rotations.SlerpUnclamped(a, b, t);
 
     public override Quaternion Add(Quaternion a, Quaternion b) => Quaternion.Normalize(a * b);

@@ -8,22 +8,19 @@ namespace Quorvant.Engine.Tweening;
 /// </summary>
 public sealed class Tween<T> : TweenBase where T : struct
 {
-    private readonly Func<T> _getter;
+    private Func<T>? _getter;
     private readonly Action<T> _setter;
-    private readonly TweenMath<T> _math;
     private T _endSetting;
     private T _fromValue;
     private bool _hasFrom;
     private T _start;
     private T _end;
-    private T _change;
 
-    internal Tween(Func<T> getter, Action<T> setter, T end, float duration, TweenMath<T> math)
+    internal Tween(Func<T> getter, Action<T> setter, T end, float duration)
     {
         _getter = getter;
         _setter = setter;
         _endSetting = end;
-        _math = math;
         Duration = Math.Max(0f, duration);
     }
 
@@ -58,9 +55,10 @@ public sealed class Tween<T> : TweenBase where T : struct
             return;
         }
 
-        _start = _hasFrom ? _fromValue : _getter();
-        _end = IsRelative ? _math.Add(_start, _endSetting) : _endSetting;
-        _change = _math.Subtract(_end, _start);
+        _start = _hasFrom ? _fromValue : _getter!();
+        // Read once: let go of it, and of what it captured.
+        _getter = null;
+        _end = IsRelative ? TweenMath<T>.Instance.Add(_start, _endSetting) : _endSetting;
     }
 
     protected override void Render(float factor, int loop, bool backward)
@@ -71,8 +69,9 @@ public sealed class Tween<T> : TweenBase where T : struct
             return;
         }
 
-        var value = _math.Lerp(_start, _end, factor);
-        if (LoopType == LoopType.Incremental && loop > 0) value = _math.Add(value, _math.Scale(_change, loop));
+        var math = TweenMath<T>.Instance;
+        var value = math.Lerp(_start, _end, factor);
+        if (LoopType == LoopType.Incremental && loop > 0) value = math.Add(value, math.Scale(math.Subtract(_end, _start), loop));
         _setter(value);
     }
 

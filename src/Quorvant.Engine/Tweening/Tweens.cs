@@ -12,20 +12,20 @@ public static class Tweens
     public static int ActiveCount => TweenRunner.ActiveCount;
 
     public static Tween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Start(new Tween<float>(getter, setter, end, duration, FloatTweenMath.Instance));
+        Start(new Tween<float>(getter, setter, end, duration));
 
     public static Tween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Start(new Tween<Vector2>(getter, setter, end, duration, Vector2TweenMath.Instance));
+        Start(new Tween<Vector2>(getter, setter, end, duration));
 
     public static Tween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Start(new Tween<Vector3>(getter, setter, end, duration, Vector3TweenMath.Instance));
+        Start(new Tween<Vector3>(getter, setter, end, duration));
 
     public static Tween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Start(new Tween<Color>(getter, setter, end, duration, ColorTweenMath.Instance));
+        Start(new Tween<Color>(getter, setter, end, duration));
 
     /// <summary>A rotation tween along the shortest arc (spherical interpolation).</summary>
     public static Tween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Start(new Tween<Quaternion>(getter, setter, end, duration, QuaternionTweenMath.Instance));
+        Start(new Tween<Quaternion>(getter, setter, end, duration));
 
     /// <summary>An empty sequence, playing (it completes at once unless something is added before the next tween pass).</summary>
     public static Sequence CreateSequence() => Start(new Sequence());

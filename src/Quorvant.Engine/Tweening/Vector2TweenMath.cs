@@ -4,8 +4,6 @@ namespace Quorvant.Engine.Tweening;
 
 internal sealed class Vector2TweenMath : TweenMath<Vector2>
 {
-    public static readonly Vector2TweenMath Instance = new();
-
     public override Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
 
     public override Vector2 Add(Vector2 a, Vector2 b) => a + b;

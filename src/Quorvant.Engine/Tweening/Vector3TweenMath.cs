@@ -4,8 +4,6 @@ namespace Quorvant.Engine.Tweening;
 
 internal sealed class Vector3TweenMath : TweenMath<Vector3>
 {
-    public static readonly Vector3TweenMath Instance = new();
-
     public override Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 
     public override Vector3 Add(Vector3 a, Vector3 b) => a + b;

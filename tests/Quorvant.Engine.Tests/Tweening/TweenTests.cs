@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quorvant.Engine.Testing;
 using Quorvant.Engine.Tweening;
 
@@ -347,5 +348,28 @@ public sealed class TweenTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void StartedTween_LetsGoOfItsGetter()
+    {
+        var read = TweenReadingFromAnObjectOfItsOwn();
+
+        _harness.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(read.IsAlive);
+        Assert.Equal(1, Tweens.ActiveCount);
+    }
+
+    // Made in a method of its own, so no local of the test keeps the object alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference TweenReadingFromAnObjectOfItsOwn()
+    {
+        var source = new float[] { 2f };
+        Tweens.To(() => source[0], static _ => { }, 4f, 1f);
+        return new WeakReference(source);
     }
 }

@@ -15,6 +15,7 @@ public abstract class TweenBase
     private float _position;
     private bool _started;
     private bool _complete;
+    private int _loop;
     private Sequence? _parent;
 
     /// <summary>Seconds before the first loop starts (played again by <see cref="Restart"/>). Default 0.</summary>
@@ -281,7 +282,10 @@ public abstract class TweenBase
         else
         {
             float loops = _position / Duration;
-            loop = (int)MathF.Floor(loops);
+            // The loop the position stood in before, unless it has moved on (the same as rounding the quotient down):
+            // the local time then waits for no rounding, only for the position.
+            if (!(loops >= _loop && loops < _loop + 1f)) _loop = (int)MathF.Floor(loops);
+            loop = _loop;
             // In the first loop the local time is that same quotient; only later loops need a second division.
             local = loop == 0 ? loops : (_position - loop * Duration) / Duration;
         }

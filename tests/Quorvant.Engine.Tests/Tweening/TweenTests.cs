@@ -77,6 +77,18 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(new[] { "step", "step", "complete" }, _calls);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, new[] { 0.5f, 0f, 0.5f }, new[] { 0f, 0.5f, 0f })]
+    [InlineData(LoopType.Yoyo, new[] { 0.5f, 1f, 0.5f }, new[] { 1f, 0.5f, 0f })]
+    public void Loops_PlayedBackwards_RetraceTheirLoops(LoopType loopType, float[] forward, float[] backward)
+    {
+        var tween = Linear(duration: 0.5f).SetLoops(2, loopType);
+
+        Assert.Equal(forward, Values(3));
+        tween.PlayBackwards();
+        Assert.Equal(backward, Values(3));
+    }
+
     [Fact]
     public void InfiniteLoops_NeverComplete_AndIgnoreComplete()
     {

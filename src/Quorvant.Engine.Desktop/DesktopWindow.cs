@@ -15,10 +15,12 @@ public sealed class DesktopWindow : IDisposable
     private readonly RaylibInputSource _input;
     private readonly DesktopFonts _fonts;
     private readonly DesktopRenderer _renderer;
+    private readonly Action? _whileClosing;
 
-    private DesktopWindow(RaylibInputSource input)
+    private DesktopWindow(RaylibInputSource input, Action? whileClosing)
     {
         _input = input;
+        _whileClosing = whileClosing;
         _fonts = new DesktopFonts();
         _renderer = new DesktopRenderer(_fonts);
         _open = this;
@@ -76,7 +78,7 @@ public sealed class DesktopWindow : IDisposable
         var input = new RaylibInputSource();
         Input.Source = input;
         OpenAudio();
-        return new DesktopWindow(input);
+        return new DesktopWindow(input, options.WhileClosing);
     }
 
     /// <summary>True once the user asked to close the window.</summary>
@@ -106,7 +108,9 @@ public sealed class DesktopWindow : IDisposable
         AudioDevice.Current.Close();
         AudioDevice.Current = new SilentAudioDevice();
         _input.Dispose();
+        var closing = _whileClosing is { } work ? Task.Run(work) : null;
         Raylib.CloseWindow();
+        closing?.GetAwaiter().GetResult();
     }
 
     private static void OpenAudio()

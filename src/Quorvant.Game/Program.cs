@@ -75,6 +75,7 @@ public static class Program
             Msaa = options.Msaa,
             Uncapped = options.Uncapped,
             WhileOpening = () => prepared = Prepare(scene),
+            WhileClosing = StartupJitProfile.Finish,
         };
         return DesktopHost.Run(host, () =>
         {

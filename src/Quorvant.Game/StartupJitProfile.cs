@@ -26,4 +26,7 @@ internal static class StartupJitProfile
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(scene + ".startup.jitprofile");
     }
+
+    /// <summary>Ends the record and writes it (while the window closes: earlier, the main thread's next first calls would wait for the writing).</summary>
+    public static void Finish() => ProfileOptimization.StartProfile(null);
 }

@@ -205,16 +205,14 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
-                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                ClearTo(camera.ClearColor);
                 _sky.Draw(camera);
                 break;
             case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                ClearTo(camera.ClearColor);
                 break;
             case CameraClearFlags.Depth:
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                FramebufferClear.Depth();
                 break;
         }
     }
@@ -228,6 +226,13 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         features |= _lights.HasLocal ? MeshShaderFeatures.LocalLights : MeshShaderFeatures.None;
         features |= _lights.ShadowIndex >= 0 ? MeshShaderFeatures.Shadows : MeshShaderFeatures.None;
         _litNow = _lit.Get(features);
+    }
+
+    private static void ClearTo(Color color)
+    {
+        Color32 c = color;
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        FramebufferClear.All();
     }
 
     private void SetCameraUniforms(MeshShader shader, Camera camera)

@@ -24,6 +24,9 @@ public sealed unsafe class DesktopFonts : IDisposable
     private const int MAX_CACHED_STRINGS = 1024;
     private const int FIRST_NON_ASCII = 0x7F;
 
+    // Raylib's default gap between text lines, in pixels.
+    private const int LINE_SPACING = 2;
+
     private static readonly int[] SIZES = { 12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128 };
     private static readonly int[] EXTRA_CODEPOINTS =
     {
@@ -48,6 +51,9 @@ public sealed unsafe class DesktopFonts : IDisposable
         }
     }
 
+    /// <summary>Called before an atlas is replaced by a larger one, so that quads gathered with the old one are drawn first.</summary>
+    internal Action? BeforeAtlasChange { get; set; }
+
     /// <summary>True when text is drawn with the TrueType fonts rather than the built-in one.</summary>
     public bool HasTrueTypeFonts => _regularPath is not null;
 
@@ -70,6 +76,54 @@ public sealed unsafe class DesktopFonts : IDisposable
         fixed (byte* utf8 = cached.Utf8)
         {
             Raylib.DrawTextEx(font, (sbyte*)utf8, topLeft, pixelSize, Spacing(font, pixelSize), color);
+        }
+    }
+
+    /// <summary>
+    /// Adds the glyph quads of <paramref name="text"/> to <paramref name="batch"/>, placed exactly as
+    /// <see cref="Draw"/> places them (raylib's text layout: glyph offsets, padding and advances scaled from the atlas
+    /// size; '\n' starts a line <see cref="LINE_SPACING"/> pixels below the size; spaces and tabs draw nothing).
+    /// </summary>
+    internal void AddGlyphs(InterfaceBatch batch, InterfaceScissor scissor, string text, Vector2 topLeft, int pixelSize, RlColor color,
+        bool bold = false, FontAsset? asset = null)
+    {
+        Font font = Get(Cached(text), pixelSize, bold, asset);
+        float fontSize = pixelSize;
+        float scale = fontSize / font.BaseSize;
+        float spacing = Spacing(font, pixelSize);
+        float padding = font.GlyphPadding;
+        float width = font.Texture.Width, height = font.Texture.Height;
+        float offsetX = 0f, offsetY = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int codepoint = rune.Value;
+            // Raylib reads the text as a zero-terminated string.
+            if (codepoint == 0) break;
+            if (codepoint == '\n')
+            {
+                offsetY += fontSize + LINE_SPACING;
+                offsetX = 0f;
+                continue;
+            }
+
+            int index = Raylib.GetGlyphIndex(font, codepoint);
+            GlyphInfo glyph = font.Glyphs[index];
+            Rectangle rec = font.Recs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float penX = topLeft.X + offsetX, penY = topLeft.Y + offsetY;
+                float x = penX + glyph.OffsetX * scale - padding * scale;
+                float y = penY + glyph.OffsetY * scale - padding * scale;
+                float w = (rec.Width + 2f * padding) * scale;
+                float h = (rec.Height + 2f * padding) * scale;
+                float u0 = (rec.X - padding) / width, v0 = (rec.Y - padding) / height;
+                float u1 = (rec.X - padding + (rec.Width + 2f * padding)) / width, v1 = (rec.Y - padding + (rec.Height + 2f * padding)) / height;
+                batch.Add(font.Texture.Id, scissor, new InterfaceQuad(
+                    new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
+                    new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color));
+            }
+
+            offsetX += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
         }
     }
 
@@ -110,7 +164,8 @@ public sealed unsafe class DesktopFonts : IDisposable
 
         if (grew)
         {
-            // The batch may still hold quads of the old atlas.
+            // Batches may still hold quads of the old atlas.
+            BeforeAtlasChange?.Invoke();
             Rlgl.DrawRenderBatchActive();
             Unload(atlas.Font);
             Load(atlas, path, size);

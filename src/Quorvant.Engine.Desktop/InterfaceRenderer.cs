@@ -12,13 +12,17 @@ namespace Quorvant.Engine.Desktop;
 /// canvases, overlays; by sort order, then hierarchy order): images as textured triangles (sprite, colour, fill),
 /// texts with the DejaVu fonts at their size in pixels (runs with their own colour, size and weight; sprites inline
 /// as small tinted squares), shadow and outline copies behind, faded by the canvas groups and clipped by masks. World
-/// canvases are projected through their camera and drawn flat over the scene, without depth. Expects the overlay
-/// projection (pixels, origin at the top-left) to be set.
+/// canvases are projected through their camera and drawn flat over the scene, without depth. Images and glyphs go
+/// through one <see cref="InterfaceBatch"/>, so each run of quads sharing a texture and a scissor is one draw. Expects
+/// the overlay projection (pixels, origin at the top-left) to be set.
 /// </summary>
 internal static class InterfaceRenderer
 {
     private static readonly List<InterfaceVertex> _triangles = new();
     private static readonly TextLayoutCache _texts = new();
+    private static readonly InterfaceBatch _batch = new();
+    private static readonly Action _submit = _batch.Submit;
+    private static InterfaceScissor _scissor = InterfaceScissor.None;
     private static InterfaceTextMeasurer? _measurer;
     private static DesktopFonts? _measurerFonts;
 
@@ -29,6 +33,7 @@ internal static class InterfaceRenderer
         {
             _measurer = new InterfaceTextMeasurer(fonts);
             _measurerFonts = fonts;
+            fonts.BeforeAtlasChange = _submit;
             TextLayout.Measurer = _measurer;
         }
 
@@ -37,10 +42,13 @@ internal static class InterfaceRenderer
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableBackfaceCulling();
+            _batch.Begin(screenWidth, screenHeight);
             for (int i = 0; i < list.Count; i++)
             {
                 DrawEntry(list[i], fonts, screenHeight);
             }
+
+            _batch.Submit();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
@@ -56,11 +64,11 @@ internal static class InterfaceRenderer
         Camera? camera = entry.RootCanvas.RenderMode == CanvasRenderMode.World ? entry.RootCanvas.EventCamera : null;
         if (entry.RootCanvas.RenderMode == CanvasRenderMode.World && camera is null) return;
 
-        bool clipped = entry.State.HasClip;
-        if (clipped)
+        _scissor = InterfaceScissor.None;
+        if (entry.State.HasClip)
         {
             Rect clip = entry.State.Clip;
-            Raylib.BeginScissorMode((int)MathF.Floor(clip.XMin), (int)MathF.Floor(screenHeight - clip.YMax),
+            _scissor = new InterfaceScissor((int)MathF.Floor(clip.XMin), (int)MathF.Floor(screenHeight - clip.YMax),
                 (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         }
 
@@ -75,8 +83,6 @@ internal static class InterfaceRenderer
                 DrawText(text, color, alpha, camera, fonts, screenHeight);
                 break;
         }
-
-        if (clipped) Raylib.EndScissorMode();
     }
 
     // ---- images ----
@@ -112,16 +118,11 @@ internal static class InterfaceRenderer
         DrawTriangles(transform, Vector2.Zero, texture, color, camera, screenHeight);
     }
 
-    // Triangles go into the batch as quads with the last corner repeated: raylib keeps a texture set before a quad
-    // batch, whereas starting a triangle batch after quads (text) resets the batch's texture.
+    // Triangles go into the batch as quads with the last corner repeated, so that images and glyphs share its runs.
     private static void DrawTriangles(Transform transform, Vector2 offset, uint texture, Color color, Camera? camera, int screenHeight)
     {
         RlColor c = ToRaylib(color);
         if (c.A == 0) return;
-        Rlgl.CheckRenderBatchLimit(_triangles.Count / 3 * 4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i + 2 < _triangles.Count; i += 3)
         {
             if (!ToScreen(transform, _triangles[i].Position + offset, camera, screenHeight, out var a)
@@ -130,19 +131,9 @@ internal static class InterfaceRenderer
             {
                 continue;
             }
-            Vertex(a, _triangles[i].Uv);
-            Vertex(b, _triangles[i + 1].Uv);
-            Vertex(d, _triangles[i + 2].Uv);
-            Vertex(d, _triangles[i + 2].Uv);
+            Vector2 uvD = _triangles[i + 2].Uv;
+            _batch.Add(texture, _scissor, new InterfaceQuad(a, b, d, d, _triangles[i].Uv, _triangles[i + 1].Uv, uvD, uvD, c));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 p, Vector2 uv)
-    {
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     // ---- texts ----
@@ -195,13 +186,14 @@ internal static class InterfaceRenderer
             if (character.Run.Kind == RichTextRunKind.Sprite)
             {
                 float side = pixelSize * 0.8f;
-                Raylib.DrawRectangleRounded(new Rectangle(middle.X - side / 2f, middle.Y - side / 2f, side, side), 0.35f, 4, c);
+                DrawSpriteSquare(new Rectangle(middle.X - side / 2f, middle.Y - side / 2f, side, side), c);
                 continue;
             }
 
             int size = (int)MathF.Round(pixelSize);
             Vector2 extent = fonts.Measure(character.Text, size, character.Run.Bold, text.Font);
-            fonts.Draw(character.Text, new Vector2(MathF.Round(middle.X - extent.X / 2f), MathF.Round(middle.Y - size / 2f)), size, c, character.Run.Bold, text.Font);
+            var topLeft = new Vector2(MathF.Round(middle.X - extent.X / 2f), MathF.Round(middle.Y - size / 2f));
+            fonts.AddGlyphs(_batch, _scissor, character.Text, topLeft, size, c, character.Run.Bold, text.Font);
         }
     }
 
@@ -224,14 +216,22 @@ internal static class InterfaceRenderer
             if (run.Kind == RichTextRunKind.Sprite)
             {
                 float side = pixelSize * 0.8f;
-                var square = new Rectangle(topLeft.X + pixelSize * 0.1f, topLeft.Y + pixelSize * 0.1f, side, side);
-                Raylib.DrawRectangleRounded(square, 0.35f, 4, c);
+                DrawSpriteSquare(new Rectangle(topLeft.X + pixelSize * 0.1f, topLeft.Y + pixelSize * 0.1f, side, side), c);
                 continue;
             }
 
             var snapped = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-            fonts.Draw(placed.Text, snapped, (int)MathF.Round(pixelSize), c, run.Bold, font);
+            fonts.AddGlyphs(_batch, _scissor, placed.Text, snapped, (int)MathF.Round(pixelSize), c, run.Bold, font);
         }
+    }
+
+    // A sprite inline in text, as a small rounded square drawn by raylib: what the batch holds so far goes first.
+    private static void DrawSpriteSquare(Rectangle square, RlColor color)
+    {
+        _batch.Submit();
+        if (!_scissor.IsNone) Raylib.BeginScissorMode(_scissor.X, _scissor.Y, _scissor.Width, _scissor.Height);
+        Raylib.DrawRectangleRounded(square, 0.35f, 4, color);
+        if (!_scissor.IsNone) Raylib.EndScissorMode();
     }
 
     // ---- projection ----

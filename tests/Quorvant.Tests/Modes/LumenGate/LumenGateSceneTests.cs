@@ -213,6 +213,26 @@ public class LumenGateSceneTests
     }
 
     [Fact]
+    public void SteadyPlay_AllocatesNothing_ShotAfterShot()
+    {
+        using var harness = new EngineHarness();
+        harness.LoadScene(LumenGateScene.Build, LumenGateScene.NAME);
+        harness.Step(60);
+        Tap(harness, EMPTY_SPOT);
+        var cannon = LumenGateCannonManager.Instance!;
+        // Ten shots, so every pooled ball has flown once.
+        harness.StepSeconds(20f);
+        int shotsBefore = cannon.UsedBallCountThisLevel;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        harness.StepSeconds(50f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(cannon.UsedBallCountThisLevel - shotsBefore >= 20, $"{cannon.UsedBallCountThisLevel - shotsBefore} shots");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Player_WinsLevelsByDragging_WithSlowMotion_AndProgressSurvivesARestart()
     {
         using var harness = new EngineHarness();

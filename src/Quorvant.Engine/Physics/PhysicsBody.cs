@@ -44,7 +44,7 @@ internal sealed class PhysicsBody : TrackedBody
     /// Forgets what a parked body's last time in the world left behind, so it comes back as a new one starts; the
     /// pose and the shapes are set again when it comes back.
     /// </summary>
-    public void ForgetLastTime()
+    public void ResetForReuse()
     {
         CenterOfMass = Vector3.Zero;
         VelocityBeforeStep = Vector3.Zero;

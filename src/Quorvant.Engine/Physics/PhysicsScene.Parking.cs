@@ -42,7 +42,7 @@ public sealed partial class PhysicsScene
         }
         owner.ParkedBody = null;
         owner.ParkedIn = null;
-        entry.ForgetLastTime();
+        entry.ResetForReuse();
         var library = entry.Body;
         owner.Configure(library);
         library.ClearContactCache();

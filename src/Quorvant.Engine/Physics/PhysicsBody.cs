@@ -42,11 +42,11 @@ internal sealed class PhysicsBody : TrackedBody
 
     /// <summary>
     /// Forgets what a parked body's last time in the world left behind, so it comes back as a new one starts; the
-    /// pose and the shapes are set again when it comes back.
+    /// pose and the shapes are set again when it comes back (the centre of mass is kept until then, so colliders that
+    /// did not change are handed the shapes they have).
     /// </summary>
     public void ResetForReuse()
     {
-        CenterOfMass = Vector3.Zero;
         VelocityBeforeStep = Vector3.Zero;
         ReportedNonFinite = false;
         ShapesDirty = false;

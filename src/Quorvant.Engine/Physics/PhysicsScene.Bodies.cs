@@ -297,27 +297,33 @@ public sealed partial class PhysicsScene
         _shapeBuffer.Clear();
     }
 
-    /// <summary>The volume-weighted centre of a body's solid convex shapes, in its rotated frame.</summary>
+    /// <summary>
+    /// The volume-weighted centre of a body's solid convex shapes, in its rotated frame. The shapes are measured where
+    /// the body's last centre placed them, so colliders that did not change are handed the shapes they already have;
+    /// a centre within rounding of the last one stays the last one.
+    /// </summary>
     private Vector3 SolidCenter(PhysicsBody entry)
     {
+        var last = entry.CenterOfMass;
         float total = 0f;
         var sum = Vector3.Zero;
         foreach (var collider in entry.Colliders)
         {
             if (collider.IsTrigger || collider.IsMeshShape) continue;
             _shapeBuffer.Clear();
-            collider.BuildShapes(new ShapeFrame(collider.BuiltPosition, collider.BuiltRotation, collider.BuiltScale), _shapeBuffer);
+            collider.BuildShapes(new ShapeFrame(collider.BuiltPosition - last, collider.BuiltRotation, collider.BuiltScale), _shapeBuffer);
             foreach (var shape in _shapeBuffer)
             {
                 shape.CalculateMassInertia(out _, out var com, out float mass);
                 if (!(mass > 0f)) continue;
                 total += mass;
-                sum += (Vector3)com * mass;
+                sum += ((Vector3)com + last) * mass;
             }
         }
         _shapeBuffer.Clear();
         if (!(total > 0f)) return Vector3.Zero;
         var center = sum / total;
+        if (Vector3.DistanceSquared(center, last) <= ShapeFrame.SAME_PLACE) return last;
         return center.LengthSquared() < 1e-12f ? Vector3.Zero : center;
     }
 

@@ -56,6 +56,17 @@ public sealed class ReenabledRigidbodyTests : IDisposable
         Assert.True(reenabled[^1].Position.Y < -5f, $"fell through the floor: {reenabled[^1].Position}");
     }
 
+    [Fact]
+    public void ReenabledBody_WithAnOffCentreCollider_SpinsAboutTheSameCentreAsANewBodyDoes()
+    {
+        const int STEPS_BEFORE_LANDING = 25;
+        var fresh = Drop(earlierLife: null, offCentre: true);
+        var reenabled = Drop(RESTED, offCentre: true);
+
+        AssertSameFlight(fresh.GetRange(0, STEPS_BEFORE_LANDING), reenabled.GetRange(0, STEPS_BEFORE_LANDING));
+        Assert.True(MathF.Abs(fresh[STEPS_BEFORE_LANDING].Position.X) > 0.1f, "the object's origin circles the centre of mass");
+    }
+
     [Theory]
     [InlineData(false, 0.5f)]
     [InlineData(true, -0.5f)]
@@ -189,12 +200,15 @@ public sealed class ReenabledRigidbodyTests : IDisposable
         Assert.Equal(bodiesWithout, world.RigidBodies.Count);
     }
 
-    [Fact]
-    public void SwitchingABodyOffAndOn_OnceWarm_AllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchingABodyOffAndOn_OnceWarm_AllocatesNothing(bool offCentre)
     {
         _world.Floor();
         var ball = _world.Ball(DropStart);
         ball.GetComponent<Rigidbody>()!.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        if (offCentre) new SceneObject("Knob", ball.Transform).AddComponent<BoxCollider>().Center = new Vector3(0.6f, 0f, 0f);
         void Respawn()
         {
             ball.SetActive(false);
@@ -214,9 +228,10 @@ public sealed class ReenabledRigidbodyTests : IDisposable
     /// <summary>
     /// The poses of a ball dropped onto the floor at <see cref="DropStart"/>, step by step: a new ball, or one that
     /// lived <paramref name="earlierLife"/> before it was switched off for <paramref name="stepsOff"/> steps and on
-    /// again there.
+    /// again there; with <paramref name="offCentre"/> a box on a child object sticks out of its side and the ball is
+    /// dropped spinning.
     /// </summary>
-    private static List<Pose> Drop(string? earlierLife, int stepsOff = 1, bool ignoreFloor = false)
+    private static List<Pose> Drop(string? earlierLife, int stepsOff = 1, bool ignoreFloor = false, bool offCentre = false)
     {
         const int FLOOR_LAYER = 8;
         const int IGNORED_LAYER = 9;
@@ -224,15 +239,14 @@ public sealed class ReenabledRigidbodyTests : IDisposable
         world.Floor().Layer = FLOOR_LAYER;
         Physics.IgnoreLayerCollision(FLOOR_LAYER, IGNORED_LAYER);
         int layer = ignoreFloor ? IGNORED_LAYER : 0;
-        Rigidbody body;
+        var body = world.Ball(earlierLife is null ? DropStart : new Vector3(0f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        if (offCentre) new SceneObject("Knob", body.Transform).AddComponent<BoxCollider>().Center = new Vector3(0.6f, 0f, 0f);
         if (earlierLife is null)
         {
-            body = world.Ball(DropStart).GetComponent<Rigidbody>()!;
             body.SceneObject.Layer = layer;
         }
         else
         {
-            body = world.Ball(new Vector3(0f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
             Live(world, body, earlierLife);
             body.SceneObject.SetActive(false);
             body.IsKinematic = false;
@@ -242,6 +256,7 @@ public sealed class ReenabledRigidbodyTests : IDisposable
             body.Transform.SetPositionAndRotation(DropStart, Quaternion.Identity);
             body.SceneObject.SetActive(true);
         }
+        if (offCentre) body.AngularVelocity = new Vector3(0f, 0f, 4f);
 
         var poses = new List<Pose>();
         for (int i = 0; i < DROP_STEPS; i++)

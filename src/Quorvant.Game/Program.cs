@@ -59,12 +59,6 @@ public static class Program
             return GameCommandLine.EXIT_USAGE;
         }
 
-        // Each run plays differently unless a seed is asked for.
-        EngineRandom.Seed(options.Seed ?? Environment.TickCount);
-        SceneCatalog.RegisterWithSceneManager();
-        TunableRegistry.RegisterGameAssembly(typeof(Program).Assembly);
-        DebugDraw.Enabled = options.DebugDrawing;
-        Application.IsEditor = options.Dev || IS_DEBUG_BUILD;
         PreparedScene? prepared = null;
         var host = new DesktopHostOptions
         {
@@ -74,7 +68,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Msaa = options.Msaa,
             Uncapped = options.Uncapped,
-            WhileOpening = () => prepared = Prepare(scene),
+            WhileOpening = () => prepared = Prepare(scene, options),
             WhileClosing = StartupJitProfile.Finish,
         };
         return DesktopHost.Run(host, () =>
@@ -84,12 +78,21 @@ public static class Program
         });
     }
 
-    /// <summary>What the start needs before the window is open: the start-up profile, the stored progress, the SDK stand-ins and the scene, built.</summary>
-    private static PreparedScene? Prepare(string scene)
+    /// <summary>
+    /// What the start needs before the window is open: the start-up profile, the engine's settings, the stored
+    /// progress, the SDK stand-ins and the scene, built.
+    /// </summary>
+    private static PreparedScene? Prepare(string scene, GameOptions options)
     {
         // Progress (level index, currency, settings) survives closing the game; each scene is a game of its own.
         string progress = FilePreferenceStore.DefaultPath(scene);
         StartupJitProfile.Start(Path.GetDirectoryName(progress)!, scene);
+        // Each run plays differently unless a seed is asked for.
+        EngineRandom.Seed(options.Seed ?? Environment.TickCount);
+        SceneCatalog.RegisterWithSceneManager();
+        TunableRegistry.RegisterGameAssembly(typeof(Program).Assembly);
+        DebugDraw.Enabled = options.DebugDrawing;
+        Application.IsEditor = options.Dev || IS_DEBUG_BUILD;
         Preferences.Store = new FilePreferenceStore(progress);
         PublishingHost.Install(scene);
         return SceneManager.PrepareScene(scene);

@@ -45,15 +45,17 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
     private readonly StripDrawer _strips = new();
     private bool _immediate;
 
-    // The variants the camera being drawn uses.
+    // The variants the camera being drawn uses, without and with the material's texture.
     private MeshShader _litNow;
+    private MeshShader _litTexturedNow;
     private MeshShader _unlitNow;
+    private MeshShader _unlitTexturedNow;
 
     public DesktopRenderer(DesktopFonts fonts)
     {
         _fonts = fonts;
-        _litNow = _lit.Get(MeshShaderFeatures.None);
-        _unlitNow = _unlit.Get(MeshShaderFeatures.None);
+        _litNow = _litTexturedNow = _lit.Get(MeshShaderFeatures.None);
+        _unlitNow = _unlitTexturedNow = _unlit.Get(MeshShaderFeatures.None);
         EngineObject.AssetDestroyed += OnAssetDestroyed;
         DebugOverlay.IsActive = true;
         _graphics = new GpuGraphicsDevice(RenderCameraNow);
@@ -153,7 +155,9 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         ChooseShaders(shadowMap);
         SetCameraUniforms(_litNow, camera);
+        SetCameraUniforms(_litTexturedNow, camera);
         SetCameraUniforms(_unlitNow, camera);
+        SetCameraUniforms(_unlitTexturedNow, camera);
 
         foreach (var item in _opaque)
         {
@@ -223,9 +227,11 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
         _lights.Gather(shadowMap ? _shadows.Light : null);
         var features = RenderSettings.Fog ? MeshShaderFeatures.Fog : MeshShaderFeatures.None;
         _unlitNow = _unlit.Get(features);
+        _unlitTexturedNow = _unlit.Get(features | MeshShaderFeatures.Texture);
         features |= _lights.HasLocal ? MeshShaderFeatures.LocalLights : MeshShaderFeatures.None;
         features |= _lights.ShadowIndex >= 0 ? MeshShaderFeatures.Shadows : MeshShaderFeatures.None;
         _litNow = _lit.Get(features);
+        _litTexturedNow = _lit.Get(features | MeshShaderFeatures.Texture);
     }
 
     private static void ClearTo(Color color)
@@ -277,7 +283,9 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
 
         EndImmediate();
         var material = item.Material!;
-        var shader = IsUnlit(material.ShaderName) ? _unlitNow : _litNow;
+        var texture = DesktopTextures.Get(material.MainTexture);
+        bool textured = texture.Id != DesktopTextures.White.Id;
+        var shader = IsUnlit(material.ShaderName) ? (textured ? _unlitTexturedNow : _unlitNow) : (textured ? _litTexturedNow : _litNow);
         _shadows.SetReceiver(shader, item.Renderer);
         shader.Set(shader.BaseColor, material.Color.ToVector4());
         Vector2 scale = material.MainTextureScale;
@@ -292,7 +300,7 @@ internal sealed unsafe partial class DesktopRenderer : IDisposable
             shader.Set(shader.RimPower, material.HasFloat(RIM_FACTOR) ? material.GetFloat(RIM_FACTOR) : DEFAULT_RIM_POWER);
         }
 
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = DesktopTextures.Get(material.MainTexture);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
         // A mirrored transform turns every triangle round, so cull the other side.
         bool mirrored = item.Model.GetDeterminant() < 0f;

@@ -2,8 +2,8 @@ namespace Quorvant.Engine.Desktop;
 
 /// <summary>
 /// The optional parts a mesh shader is compiled with. Mesa's software rasteriser runs both sides of every branch, so
-/// a part a camera doesn't need costs its fragments as much as one it does; each camera draws with the variant that
-/// has only the parts its scene uses, which gives the same picture.
+/// a part a camera doesn't need costs its fragments as much as one it does; each draw uses the variant with only the
+/// parts its camera and material use, which gives the same picture.
 /// </summary>
 [Flags]
 internal enum MeshShaderFeatures
@@ -19,5 +19,8 @@ internal enum MeshShaderFeatures
     /// <summary>The shadow map of one of the lights sent.</summary>
     Shadows = 4,
 
-    All = Fog | LocalLights | Shadows,
+    /// <summary>The material's main texture; without it the surface is the material's and the vertices' colours (as a white texture gives).</summary>
+    Texture = 8,
+
+    All = Fog | LocalLights | Shadows | Texture,
 }

@@ -21,7 +21,7 @@ internal sealed unsafe class ParticleDrawPass : IDisposable
     private static readonly Vector2[] _quadUv = { new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f) };
     private static readonly int[] _quadCorners = { 0, 1, 2, 0, 2, 3 };
 
-    private readonly MeshShader _shader = new(ShaderSources.UnlitFragment(MeshShaderFeatures.None), lit: false);
+    private readonly MeshShader _shader = new(ShaderSources.UnlitFragment(MeshShaderFeatures.Texture), lit: false);
     private readonly GpuCopyCache<ParticleSystemRenderer, ParticleBatch> _batches = new();
     private static readonly Comparison<(ParticleSystemRenderer Renderer, float Depth)> _farToNear = (a, b) => b.Depth.CompareTo(a.Depth);
 

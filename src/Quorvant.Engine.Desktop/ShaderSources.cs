@@ -4,7 +4,7 @@ namespace Quorvant.Engine.Desktop;
 /// GLSL 330 sources of the mesh shaders. Positions, normals and lights are in engine world space; the projection
 /// (see <see cref="GlFrame"/>) does the only frame conversion. Attribute and matrix names are the ones raylib binds.
 /// The fragment shaders come in variants by <see cref="MeshShaderFeatures"/>: a variant without a part draws as the
-/// full shader does when that part is off (no fog, every light directional, nothing in shadow).
+/// full shader does when that part is off (no fog, every light directional, nothing in shadow, a white texture).
 /// </summary>
 internal static class ShaderSources
 {
@@ -36,8 +36,9 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The unlit fragment shader; of the features only <see cref="MeshShaderFeatures.Fog"/> applies.</summary>
-    public static string UnlitFragment(MeshShaderFeatures features) => Header(features & MeshShaderFeatures.Fog) + UNLIT_FRAGMENT;
+    /// <summary>The unlit fragment shader; of the features only fog and texture apply.</summary>
+    public static string UnlitFragment(MeshShaderFeatures features) =>
+        Header(features & (MeshShaderFeatures.Fog | MeshShaderFeatures.Texture)) + UNLIT_FRAGMENT;
 
     public static string LitFragment(MeshShaderFeatures features) => Header(features) + LIT_FRAGMENT;
 
@@ -45,7 +46,8 @@ internal static class ShaderSources
         "#version 330\n"
         + (features.HasFlag(MeshShaderFeatures.Fog) ? "#define FOG\n" : "")
         + (features.HasFlag(MeshShaderFeatures.LocalLights) ? "#define LOCAL_LIGHTS\n" : "")
-        + (features.HasFlag(MeshShaderFeatures.Shadows) ? "#define SHADOWS\n" : "");
+        + (features.HasFlag(MeshShaderFeatures.Shadows) ? "#define SHADOWS\n" : "")
+        + (features.HasFlag(MeshShaderFeatures.Texture) ? "#define TEXTURE\n" : "");
 
     // Shared by both fragment shaders: surface colour and fog.
     private const string COMMON = """
@@ -68,7 +70,11 @@ internal static class ShaderSources
 
         vec4 surfaceColor()
         {
+        #ifdef TEXTURE
             return texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw) * baseColor * fragColor;
+        #else
+            return baseColor * fragColor;
+        #endif
         }
 
         vec3 applyFog(vec3 color)

@@ -29,13 +29,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     private Matrix4x4 _worldToMap;
     private bool _active;
 
-    // The lit shader variant that receives the shadows now, and where its shadow uniforms are.
-    private MeshShader? _receiver;
-    private int _mode;
-    private int _lightIndex;
-    private int _receive;
-    private int _matrix;
-    private int _params;
+    // The lit shader variants with shadows, and where their shadow uniforms are.
+    private readonly Dictionary<MeshShader, Uniforms> _receivers = new();
 
     public ShadowPass(GpuGraphicsDevice device)
     {
@@ -117,29 +112,25 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// </summary>
     public void Apply(MeshShader receiver, int lightIndex)
     {
-        if (receiver != _receiver)
+        if (!_receivers.TryGetValue(receiver, out var uniforms))
         {
-            _receiver = receiver;
-            _mode = receiver.Location("shadowMode");
-            _lightIndex = receiver.Location("shadowLight");
-            _receive = receiver.Location("receiveShadows");
-            _matrix = receiver.Location("shadowMatrix");
-            _params = receiver.Location("shadowParams");
+            uniforms = new Uniforms(receiver);
+            _receivers.Add(receiver, uniforms);
         }
 
-        receiver.Set(_mode, Light!.Shadows == ShadowType.Soft ? 2 : 1);
-        receiver.Set(_lightIndex, lightIndex);
+        receiver.Set(uniforms.Mode, Light!.Shadows == ShadowType.Soft ? 2 : 1);
+        receiver.Set(uniforms.LightIndex, lightIndex);
         receiver.Material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id = _device.DepthTexture(_map!);
-        receiver.Set(_matrix, _worldToMap);
-        receiver.Set(_params, new Vector4(DEPTH_BIAS, 1f / MAP_SIZE, QualitySettings.ShadowDistance, 1f));
+        receiver.Set(uniforms.Matrix, _worldToMap);
+        receiver.Set(uniforms.Params, new Vector4(DEPTH_BIAS, 1f / MAP_SIZE, QualitySettings.ShadowDistance, 1f));
     }
 
-    /// <summary>Whether the next draw receives shadows, when it draws with the variant given to <see cref="Apply"/>.</summary>
+    /// <summary>Whether the next draw receives shadows, when it draws with a variant given to <see cref="Apply"/>.</summary>
     public void SetReceiver(MeshShader shader, Renderer renderer)
     {
-        if (shader == _receiver)
+        if (_receivers.TryGetValue(shader, out var uniforms))
         {
-            shader.Set(_receive, renderer.ReceiveShadows ? 1 : 0);
+            shader.Set(uniforms.Receive, renderer.ReceiveShadows ? 1 : 0);
         }
     }
 
@@ -189,6 +180,24 @@ internal sealed unsafe class ShadowPass : IDisposable
         Vector3 eye = Vector3.Transform(local, light.Transform.Rotation) - light.Transform.Forward * (radius + CASTER_MARGIN);
         Matrix4x4 view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(toLight);
         return view * ProjectionMatrices.Orthographic(radius, radius, 0f, 2f * radius + CASTER_MARGIN);
+    }
+
+    private readonly struct Uniforms
+    {
+        public Uniforms(MeshShader shader)
+        {
+            Mode = shader.Location("shadowMode");
+            LightIndex = shader.Location("shadowLight");
+            Receive = shader.Location("receiveShadows");
+            Matrix = shader.Location("shadowMatrix");
+            Params = shader.Location("shadowParams");
+        }
+
+        public int Mode { get; }
+        public int LightIndex { get; }
+        public int Receive { get; }
+        public int Matrix { get; }
+        public int Params { get; }
     }
 
     private const string DEPTH_VERTEX = """

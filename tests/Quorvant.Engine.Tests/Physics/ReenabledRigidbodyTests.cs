@@ -11,13 +11,12 @@ using Quorvant.Engine.Physics;
 public sealed class ReenabledRigidbodyTests : IDisposable
 {
     private const int DROP_STEPS = 150;
+    private const string RESTED = "rested on the floor nearly long enough to sleep";
     private static readonly Vector3 DropStart = new(0f, 3f, 0f);
 
     private readonly PhysicsWorld _world = new();
 
     public void Dispose() => _world.Dispose();
-
-    private const string RESTED = "rested on the floor nearly long enough to sleep";
 
     /// <summary>What the body did before it was switched off, and how many steps it stayed off.</summary>
     public static TheoryData<string, int> EarlierLives => new()

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Quorvant.Engine.Desktop;
 
 /// <summary>
-/// Runs the game in a native window: opens it (after checking that a display exists), sets up input, audio and the
-/// renderer, calls <c>start</c> (which loads the first scene), then drives one engine frame per drawn frame with the
+/// Runs the game in a native window: opens it (after checking that a display exists; the options'
+/// <see cref="DesktopHostOptions.WhileOpening"/> runs on a worker meanwhile), sets up input, audio and the renderer,
+/// calls <c>start</c> (which loads or activates the first scene), then drives one engine frame per drawn frame with the
 /// wall-clock delta (the engine runs fixed steps from it, at most <see cref="EngineLoop.MAX_FIXED_STEPS_PER_FRAME"/>
 /// per frame). Honours <see cref="Application.TargetFrameRate"/> and <see cref="Application.VSyncCount"/>; on close it
 /// runs the engine's quit sequence. Use it from the main thread.

@@ -1,4 +1,5 @@
 using Quorvant.Engine.Audio;
+using Quorvant.Engine.Rendering;
 using Raylib_cs;
 
 namespace Quorvant.Engine.Desktop;
@@ -39,17 +40,15 @@ public sealed class DesktopWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        var opening = options.WhileOpening is { } work ? Task.Run(work) : null;
+        var opening = StartOpeningWork(options);
         if (!WindowStart.Open(options, flags, out int msaa, out string reason))
         {
-            Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} ({reason}).");
-            return null;
+            return NoWindow(opening, reason);
         }
 
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} (the window couldn't be opened).");
-            return null;
+            return NoWindow(opening, "the window couldn't be opened");
         }
 
         try
@@ -60,6 +59,10 @@ public sealed class DesktopWindow : IDisposable
         {
             Raylib.CloseWindow();
             throw;
+        }
+        finally
+        {
+            Graphics.Device = null;
         }
 
         if (options.Msaa is null && msaa == 0)
@@ -79,6 +82,39 @@ public sealed class DesktopWindow : IDisposable
         Input.Source = input;
         OpenAudio();
         return new DesktopWindow(input, options.WhileClosing);
+    }
+
+    /// <summary>
+    /// Starts the options' work for while the window opens. It sees the screen at the size asked for, and a graphics
+    /// device that refuses GPU work until the window's own is installed.
+    /// </summary>
+    private static Task? StartOpeningWork(DesktopHostOptions options)
+    {
+        if (options.WhileOpening is not { } work) return null;
+        Screen.Width = options.Width;
+        Screen.Height = options.Height;
+        Graphics.Device = new OpeningGraphicsDevice();
+        return Task.Run(work);
+    }
+
+    // The work started beside the window is waited for (its outcome no longer matters), so nothing of it runs on
+    // while the game exits.
+    private static DesktopWindow? NoWindow(Task? opening, string reason)
+    {
+        Console.Error.WriteLine($"{DisplayCheck.NO_DISPLAY_MESSAGE} ({reason}).");
+        try
+        {
+            opening?.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"The work started while the window opened failed too: {ex.Message}");
+        }
+        finally
+        {
+            Graphics.Device = null;
+        }
+        return null;
     }
 
     /// <summary>True once the user asked to close the window.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Quorvant.Engine;
 
 /// <summary>
@@ -64,7 +66,8 @@ public static class SceneManager
             return null;
         }
 
-        return new PreparedScene(Build(name));
+        var scene = Build(name, out var failure);
+        return new PreparedScene(scene, failure);
     }
 
     /// <summary>Creates an empty scene beside the loaded ones; it does not become active.</summary>
@@ -180,14 +183,16 @@ public static class SceneManager
 
     private static Scene LoadNow(string name)
     {
-        var scene = Build(name);
-        Activate(scene);
+        var scene = Build(name, out var failure);
+        Activate(scene, failure);
         return scene;
     }
 
-    // Unloads the other scenes and runs the builder; the hooks wait for Activate (they run at once if it throws).
-    private static Scene Build(string name)
+    // Unloads the other scenes and runs the builder; the hooks wait for Activate. A builder's exception is kept for
+    // Activate too, so that the hooks of what it built run where the scene is activated, as they would in a load.
+    private static Scene Build(string name, out ExceptionDispatchInfo? failure)
     {
+        failure = null;
         for (int i = _scenes.Count - 1; i >= 0; i--)
             if (_scenes[i] != _persistent) UnloadScene(_scenes[i]);
 
@@ -199,18 +204,21 @@ public static class SceneManager
         {
             _builders[name](scene);
         }
-        catch
+        catch (Exception ex)
         {
-            ComponentRegistry.EndDeferral();
-            throw;
+            failure = ExceptionDispatchInfo.Capture(ex);
         }
         return scene;
     }
 
-    /// <summary>Runs the hooks <see cref="Build"/> held back and raises <see cref="SceneLoaded"/>.</summary>
-    internal static void Activate(Scene scene)
+    /// <summary>
+    /// Runs the hooks <see cref="Build"/> held back, then throws the builder's exception if it had one, or raises
+    /// <see cref="SceneLoaded"/>.
+    /// </summary>
+    internal static void Activate(Scene scene, ExceptionDispatchInfo? failure)
     {
         ComponentRegistry.EndDeferral();
+        failure?.Throw();
         SceneLoaded?.Invoke(scene);
     }
 

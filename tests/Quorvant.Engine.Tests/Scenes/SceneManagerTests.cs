@@ -254,4 +254,42 @@ public sealed class SceneManagerTests
         Assert.Null(SceneManager.PrepareScene("Nowhere"));
         Assert.Equal(new[] { "Scene 'Nowhere' couldn't be loaded because it is not registered." }, harness.LogSink.Errors);
     }
+
+    private sealed class ThreadRecorder : Behaviour
+    {
+        public static readonly List<int> AwakeThreads = new();
+
+        protected override void Awake() => AwakeThreads.Add(Environment.CurrentManagedThreadId);
+    }
+
+    /// <summary>
+    /// A builder that throws while its scene is prepared elsewhere runs none of the hooks there: activating runs the
+    /// hooks of what it built on the activating thread and then throws its exception, with no load event, as a load
+    /// on that thread does.
+    /// </summary>
+    [Fact]
+    public void PrepareScene_WithAFailingBuilder_KeepsHooksAndFailureForActivate()
+    {
+        using var harness = new EngineHarness();
+        ThreadRecorder.AwakeThreads.Clear();
+        SceneManager.Register("Broken", _ =>
+        {
+            new SceneObject("Built").AddComponent<ThreadRecorder>();
+            throw new InvalidOperationException("the builder broke");
+        });
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += scene => loaded.Add(scene.Name);
+
+        PreparedScene? prepared = null;
+        var builder = new Thread(() => prepared = SceneManager.PrepareScene("Broken"));
+        builder.Start();
+        builder.Join();
+        Assert.Empty(ThreadRecorder.AwakeThreads);
+
+        var failure = Assert.Throws<InvalidOperationException>(() => prepared!.Activate());
+
+        Assert.Equal("the builder broke", failure.Message);
+        Assert.Equal(new[] { Environment.CurrentManagedThreadId }, ThreadRecorder.AwakeThreads);
+        Assert.Empty(loaded);
+    }
 }

@@ -78,12 +78,13 @@ public abstract class Collider : Behaviour
 
     /// <summary>
     /// Adds the library shapes of this collider, placed by <paramref name="frame"/>, to <paramref name="into"/>. The
-    /// shapes made last are handed out again while the collider's settings are unchanged, the frame matches and no
-    /// body holds them, so a collider switched off and on again (a pooled object spawned again) makes none.
+    /// shapes made last are handed out again while the collider's settings and what they were made from are unchanged,
+    /// the frame matches and no body holds them, so a collider switched off and on again (a pooled object spawned
+    /// again) makes none.
     /// </summary>
     internal void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
-        if (!_madeShapesCurrent || !frame.Matches(_madeFrame) || MadeShapesHeld())
+        if (!_madeShapesCurrent || MadeShapesOutdated || !frame.Matches(_madeFrame) || MadeShapesHeld())
         {
             _madeShapes.Clear();
             CreateShapes(frame, _madeShapes);
@@ -95,6 +96,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Makes new library shapes of this collider, placed by <paramref name="frame"/>, into <paramref name="into"/>.</summary>
     private protected abstract void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into);
+
+    /// <summary>True when what the last shapes were made from changed without a setting of this collider (a mesh edited or destroyed).</summary>
+    private protected virtual bool MadeShapesOutdated => false;
 
     protected override void OnEnable() => PhysicsScene.For(SceneObject)?.AddCollider(this);
 

@@ -7,7 +7,7 @@ namespace Quorvant.Engine.Physics;
 /// <summary>
 /// A triangle-mesh collider for static scenery and kinematic bodies (a dynamic body ignores it, with a warning).
 /// Triangles collide and are hit by queries on their front side, where (b − a) × (c − a) points. Re-assign
-/// <see cref="Mesh"/> after editing the mesh.
+/// <see cref="Mesh"/> after editing the mesh (a collider switched on again takes the mesh as it is then).
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -17,6 +17,9 @@ public sealed class MeshCollider : Collider
     [NonSerialized] private Vector3[] _vertices = Array.Empty<Vector3>();
     [NonSerialized] private Vector2[] _uvs = Array.Empty<Vector2>();
     [NonSerialized] private int[] _indices = Array.Empty<int>();
+    [NonSerialized] private int _madeFromVersion = NO_MESH;
+
+    private const int NO_MESH = -1;
 
     /// <summary>The mesh whose triangles collide; null collides with nothing.</summary>
     public Mesh? Mesh
@@ -25,8 +28,14 @@ public sealed class MeshCollider : Collider
         set { _mesh = value; MarkChanged(); }
     }
 
+    /// <summary>The version of the live mesh, or <see cref="NO_MESH"/>.</summary>
+    private int MeshVersion => _mesh.IsAlive() ? _mesh.Version : NO_MESH;
+
+    private protected override bool MadeShapesOutdated => MeshVersion != _madeFromVersion;
+
     private protected override void CreateShapes(in ShapeFrame frame, List<RigidBodyShape> into)
     {
+        _madeFromVersion = MeshVersion;
         _triangleOfShape = Array.Empty<int>();
         if (!_mesh.IsAlive() || _mesh.VertexCount == 0) return;
 

@@ -37,6 +37,9 @@ internal sealed class PhysicsBody : TrackedBody
 
     public int WriteDepth;
 
+    /// <summary>How long a rigidbody's body has been still by the library's measure for sleep, as far as its scene can tell.</summary>
+    public float StillTime;
+
     /// <summary>A pose or velocity of this body that was not finite was already reported (it is logged once).</summary>
     public bool ReportedNonFinite;
 

@@ -69,7 +69,7 @@ public sealed partial class PhysicsScene
     }
 
     /// <summary>Puts the library body where the transform says (centre of mass offset included); a pose that is not finite is refused.</summary>
-    internal static void Place(PhysicsBody entry)
+    private static void Place(PhysicsBody entry)
     {
         var transform = entry.Transform;
         var position = transform.Position;
@@ -89,6 +89,14 @@ public sealed partial class PhysicsScene
         entry.WrittenPosition = library.Position;
         entry.WrittenOrientation = library.Orientation;
         entry.FrozenPosition = library.Position;
+    }
+
+    /// <summary>Puts the library body where its transform was moved to; a rigidbody's wakes there, as a move wakes it.</summary>
+    internal void Teleport(PhysicsBody entry)
+    {
+        bool dueToSleep = !entry.IsStatic && MayBeDueToSleep(entry);
+        Place(entry);
+        if (!entry.IsStatic) WakeSurely(entry, dueToSleep);
     }
 
     /// <summary>Queues a check of which body the collider belongs to; with <paramref name="rebuild"/> its shapes are remade too.</summary>
@@ -199,6 +207,35 @@ public sealed partial class PhysicsScene
         body.SetActivationState(true);
         if (!_rewake.Contains(body)) _rewake.Add(body);
         _rewakeSteps = 0;
+    }
+
+    /// <summary>
+    /// Wakes a rigidbody's body with its rest time from zero. Once a step has found every body of an island still for
+    /// long enough, the library puts the island to sleep as the next step starts and loses a wake-up asked for in
+    /// between; a body that <paramref name="mayBeDueToSleep"/> keeps that step from putting any island to sleep, so an
+    /// island due then sleeps one step later.
+    /// </summary>
+    private void WakeSurely(PhysicsBody entry, bool mayBeDueToSleep)
+    {
+        entry.Body.SetActivationState(true);
+        entry.StillTime = 0f;
+        if (mayBeDueToSleep) _sleepHeldOff = true;
+    }
+
+    /// <summary>Whether the library may have found the body's island still for long enough in the last step (as far as this scene can tell).</summary>
+    private bool MayBeDueToSleep(PhysicsBody entry) =>
+        IsAwake(entry.Body) && entry.StillTime + STILL_MARGIN >= SLEEP_DELAY.TotalSeconds;
+
+    /// <summary>Whether the body's island is awake: the library marks the bodies of a woken island awake only as the next step starts.</summary>
+    internal static bool IsAwake(RigidBody body) => body.World.Islands.IsActive(body.Island);
+
+    /// <summary>Counts how long a body has been still by the library's measure for sleep; never less than the library's count.</summary>
+    private static void CountStillTime(PhysicsBody entry, float step)
+    {
+        var body = entry.Body;
+        var (angular, linear) = body.DeactivationThreshold;
+        bool still = body.Velocity.LengthSquared() < linear * linear && body.AngularVelocity.LengthSquared() < angular * angular;
+        entry.StillTime = still ? entry.StillTime + step : 0f;
     }
 
     private void Rewake()

@@ -6,10 +6,11 @@ namespace Quorvant.Engine.Physics;
 // A rigidbody switched off keeps its library body, parked in the world, so switching it on again (a pooled object
 // spawned again) makes no new one: the library cannot take back a body it removed. A parked body has no shapes (no
 // contacts, no queries), holds no joint and is out of the body list that steps, syncs and queries walk. It is
-// kinematic at rest (the solver has nothing to do for it; the switch dropped its pending forces) and never falls
-// asleep: the library can lose a wake-up asked for in the step after it put a body to sleep, and a parked body must
-// come back awake in any step. It leaves the world for good when its rigidbody is destroyed or comes back in another
-// world, and with the world itself.
+// kinematic at rest (the switch dropped its pending forces) and never falls asleep: a body woken from sleep takes
+// part in the collision search only from its second step, so one parked asleep would come back touching nothing for
+// a step. Switching it on wakes it with its rest time from zero, as a new body starts, also when it had been about
+// to fall asleep as it was parked and no step ran since. It leaves the world for good when its rigidbody is
+// destroyed or comes back in another world, and with the world itself.
 public sealed partial class PhysicsScene
 {
     private void Park(PhysicsBody entry, Rigidbody owner)
@@ -23,6 +24,7 @@ public sealed partial class PhysicsScene
         library.Velocity = JVector.Zero;
         library.AngularVelocity = JVector.Zero;
         library.DeactivationTime = TimeSpan.MaxValue;
+        WakeSurely(entry, MayBeDueToSleep(entry));
         for (int i = 0; i < _joints.Count; i++)
             if (_joints[i].Holds(library)) _joints[i].Release(this);
         owner.ParkedBody = entry;
@@ -46,8 +48,7 @@ public sealed partial class PhysicsScene
         var library = entry.Body;
         owner.Configure(library);
         library.ClearContactCache();
-        // Starts its rest time afresh, as a new body's.
-        library.SetActivationState(true);
+        WakeSurely(entry, MayBeDueToSleep(entry));
         return entry;
     }
 

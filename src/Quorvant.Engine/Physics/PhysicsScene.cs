@@ -23,6 +23,9 @@ public sealed partial class PhysicsScene : IDisposable
     /// <summary>How long a body rests before the library may put it to sleep (the library's own default).</summary>
     internal static readonly TimeSpan SLEEP_DELAY = TimeSpan.FromSeconds(1);
 
+    /// <summary>Room for rounding between the library's count of still time and the scene's.</summary>
+    private const float STILL_MARGIN = 0.05f;
+
     // Tuned for bodies about one unit across at a 0.02 s step: the library wants sub-steps of 1/60 s or less.
     internal const int SUBSTEPS = 4;
     internal const int SOLVER_ITERATIONS = 6;
@@ -45,6 +48,7 @@ public sealed partial class PhysicsScene : IDisposable
     private readonly List<RaycastHit> _hitBuffer = new();
     private readonly List<RigidBody> _rewake = new();
     private int _rewakeSteps;
+    private bool _sleepHeldOff;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.RayCastFilterPost _rayOutside;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
@@ -113,7 +117,7 @@ public sealed partial class PhysicsScene : IDisposable
         for (int i = 0; i < _bodies.Count; i++)
         {
             var entry = _bodies[i];
-            if (entry.TransformMoved) Place(entry);
+            if (entry.TransformMoved) Teleport(entry);
             CheckColliders(entry);
         }
         _syncedStamp = Transform.ChangeStamp;
@@ -164,13 +168,19 @@ public sealed partial class PhysicsScene : IDisposable
         }
 
         RepairNonFiniteBodies();
+        bool allowSleep = _world.AllowDeactivation;
+        if (_sleepHeldOff) _world.AllowDeactivation = false;
         _world.Step(step, false);
+        _world.AllowDeactivation = allowSleep;
+        _sleepHeldOff = false;
         RepairNonFiniteBodies();
 
         for (int i = 0; i < _bodies.Count; i++)
         {
             var entry = _bodies[i];
-            entry.Owner?.FinishStep(entry);
+            if (entry.Owner is not { } owner) continue;
+            owner.FinishStep(entry);
+            CountStillTime(entry, step);
         }
         WriteBack();
         CheckJointBreaks(step);

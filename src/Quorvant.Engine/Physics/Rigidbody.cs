@@ -205,7 +205,7 @@ public sealed class Rigidbody : Component
         {
             if (!FiniteValues.Accept(value, this, nameof(Position))) return;
             Transform.Position = value;
-            if (Body is not null) PhysicsScene.Place(Body);
+            if (Body is not null) Scene?.Teleport(Body);
         }
     }
 
@@ -221,7 +221,7 @@ public sealed class Rigidbody : Component
         {
             if (!FiniteValues.Accept(value, this, nameof(Rotation))) return;
             Transform.Rotation = value;
-            if (Body is not null) PhysicsScene.Place(Body);
+            if (Body is not null) Scene?.Teleport(Body);
         }
     }
 
@@ -237,13 +237,13 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>True while the world has put the body to sleep (it rests and is not simulated).</summary>
+    /// <summary>True while the world has put the body to sleep (it rests and is not simulated); a body woken is awake at once.</summary>
     public bool IsSleeping
     {
         get
         {
-            var body = LiveBody();
-            return body is not null && !body.Body.IsActive;
+            var library = LiveBody()?.Body;
+            return library is not null && !PhysicsScene.IsAwake(library);
         }
     }
 

@@ -50,6 +50,25 @@ public sealed class MeshColliderTests : IDisposable
         Assert.Equal(7f, DistanceDown(), 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MeshChangedWhileItsColliderIsOff_CollidesAsItIs_WhenSwitchedOn(bool destroyed)
+    {
+        var mesh = Quad(0f);
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshCollider>().Mesh = mesh;
+        Assert.Equal(10f, DistanceDown(), 3);
+
+        ground.SetActive(false);
+        if (destroyed) EngineObject.DestroyImmediate(mesh);
+        else mesh.Vertices = Quad(3f).Vertices;
+        ground.SetActive(true);
+
+        if (destroyed) Assert.False(Physics.Raycast(new Vector3(0.3f, 10f, -0.4f), -Vector3.UnitY));
+        else Assert.Equal(7f, DistanceDown(), 3);
+    }
+
     [Fact]
     public void NoMesh_CollidesWithNothing()
     {

@@ -27,7 +27,9 @@ public sealed class ReenabledRigidbodyTests : IDisposable
         { RESTED, 52 },
         { RESTED, 200 },
         { "rested on the floor up to the edge of sleep", 1 },
+        { "rested on the floor up to the edge of sleep", 0 },
         { "slept on the floor", 1 },
+        { "slept on the floor", 0 },
         { "flew and spun", 1 },
         { "was pushed just before it was switched off", 1 },
         { "was kinematic", 1 },
@@ -43,6 +45,39 @@ public sealed class ReenabledRigidbodyTests : IDisposable
 
         AssertSameFlight(fresh, reenabled);
         Assert.Contains(fresh, pose => pose.Sleeping);
+    }
+
+    [Theory]
+    [InlineData(RESTED, 0)]
+    [InlineData(RESTED, 200)]
+    [InlineData("rested on the floor up to the edge of sleep", 1)]
+    [InlineData("slept on the floor", 1)]
+    public void ReenabledBody_PutIntoTheFloor_IsPushedOutAsANewBodyIs(string earlierLife, int stepsOff)
+    {
+        var intoTheFloor = new Vector3(0f, 0.45f, 0f);
+        AssertSameFlight(Drop(earlierLife: null, start: intoTheFloor), Drop(earlierLife, stepsOff, start: intoTheFloor));
+    }
+
+    [Theory]
+    [InlineData(45)]
+    [InlineData(50)]
+    [InlineData(51)]
+    [InlineData(52)]
+    [InlineData(150)]
+    public void BodySwitchedOffAndOnInTheSameFrame_IsAwake_AndFallsFromWhereItComesBack(int restSteps)
+    {
+        _world.Floor();
+        var ball = _world.Ball(new Vector3(0f, 0.5f, 0f));
+        var body = ball.GetComponent<Rigidbody>()!;
+        _world.Step(restSteps);
+
+        ball.SetActive(false);
+        ball.Transform.Position = DropStart;
+        ball.SetActive(true);
+        Assert.False(body.IsSleeping);
+        _world.Step(30);
+
+        Assert.True(ball.Transform.Position.Y < 2f, $"still at {ball.Transform.Position}, sleeping {body.IsSleeping}");
     }
 
     [Fact]
@@ -225,20 +260,21 @@ public sealed class ReenabledRigidbodyTests : IDisposable
     }
 
     /// <summary>
-    /// The poses of a ball dropped onto the floor at <see cref="DropStart"/>, step by step: a new ball, or one that
-    /// lived <paramref name="earlierLife"/> before it was switched off for <paramref name="stepsOff"/> steps and on
-    /// again there; with <paramref name="offCentre"/> a box on a child object sticks out of its side and the ball is
-    /// dropped spinning.
+    /// The poses of a ball dropped onto the floor at <paramref name="start"/> (<see cref="DropStart"/> if not given),
+    /// step by step: a new ball, or one that lived <paramref name="earlierLife"/> before it was switched off for
+    /// <paramref name="stepsOff"/> steps and on again there; with <paramref name="offCentre"/> a box on a child object
+    /// sticks out of its side and the ball is dropped spinning.
     /// </summary>
-    private static List<Pose> Drop(string? earlierLife, int stepsOff = 1, bool ignoreFloor = false, bool offCentre = false)
+    private static List<Pose> Drop(string? earlierLife, int stepsOff = 1, bool ignoreFloor = false, bool offCentre = false, Vector3? start = null)
     {
+        var from = start ?? DropStart;
         const int FLOOR_LAYER = 8;
         const int IGNORED_LAYER = 9;
         using var world = new PhysicsWorld();
         world.Floor().Layer = FLOOR_LAYER;
         Physics.IgnoreLayerCollision(FLOOR_LAYER, IGNORED_LAYER);
         int layer = ignoreFloor ? IGNORED_LAYER : 0;
-        var body = world.Ball(earlierLife is null ? DropStart : new Vector3(0f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        var body = world.Ball(earlierLife is null ? from : new Vector3(0f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
         if (offCentre) new SceneObject("Knob", body.Transform).AddComponent<BoxCollider>().Center = new Vector3(0.6f, 0f, 0f);
         if (earlierLife is null)
         {
@@ -252,7 +288,7 @@ public sealed class ReenabledRigidbodyTests : IDisposable
             body.Mass = 1f;
             body.SceneObject.Layer = layer;
             world.Step(stepsOff);
-            body.Transform.SetPositionAndRotation(DropStart, Quaternion.Identity);
+            body.Transform.SetPositionAndRotation(from, Quaternion.Identity);
             body.SceneObject.SetActive(true);
         }
         if (offCentre) body.AngularVelocity = new Vector3(0f, 0f, 4f);

@@ -62,6 +62,26 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(box.Transform.Position.Y > 0.8f, $"the box rose: {box.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(40, false)]
+    [InlineData(51, false)]
+    [InlineData(52, false)]
+    [InlineData(150, false)]
+    [InlineData(51, true)]
+    public void Body_PutUpInTheAirJustBeforeItWouldFallAsleep_Falls(int restSteps, bool byRigidbody)
+    {
+        _world.Floor();
+        var body = _world.Ball(new Vector3(0f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        _world.Step(restSteps);
+
+        var up = new Vector3(0f, 3f, 0f);
+        if (byRigidbody) body.Position = up;
+        else body.Transform.Position = up;
+        _world.Step(30);
+
+        Assert.True(body.Transform.Position.Y < 2f, $"still at {body.Transform.Position}");
+    }
+
     [Fact]
     public void AddTorque_WithVelocityChange_SpinsTheBodyInRadiansPerSecond()
     {

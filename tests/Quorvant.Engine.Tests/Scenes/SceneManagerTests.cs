@@ -234,13 +234,9 @@ public sealed class SceneManagerTests
         var loaded = new List<string>();
         SceneManager.SceneLoaded += scene => loaded.Add(scene.Name);
 
-        PreparedScene? prepared = null;
-        var builder = new Thread(() => prepared = SceneManager.PrepareScene("Prepared"));
-        builder.Start();
-        builder.Join();
+        var prepared = PrepareOnAnotherThread("Prepared");
 
-
-        Assert.Equal("Built", Assert.Single(prepared!.Scene.RootObjects).Name);
+        Assert.Equal("Built", Assert.Single(prepared.Scene.RootObjects).Name);
         Assert.Same(prepared.Scene, SceneManager.ActiveScene);
         Assert.Empty(Calls);
         Assert.Empty(loaded);
@@ -280,16 +276,23 @@ public sealed class SceneManagerTests
         var loaded = new List<string>();
         SceneManager.SceneLoaded += scene => loaded.Add(scene.Name);
 
-        PreparedScene? prepared = null;
-        var builder = new Thread(() => prepared = SceneManager.PrepareScene("Broken"));
-        builder.Start();
-        builder.Join();
+        var prepared = PrepareOnAnotherThread("Broken");
         Assert.Empty(ThreadRecorder.AwakeThreads);
 
-        var failure = Assert.Throws<InvalidOperationException>(() => prepared!.Activate());
+        var failure = Assert.Throws<InvalidOperationException>(() => prepared.Activate());
 
         Assert.Equal("the builder broke", failure.Message);
         Assert.Equal(new[] { Environment.CurrentManagedThreadId }, ThreadRecorder.AwakeThreads);
         Assert.Empty(loaded);
+    }
+
+    // As the window does while it opens.
+    private static PreparedScene PrepareOnAnotherThread(string name)
+    {
+        PreparedScene? prepared = null;
+        var builder = new Thread(() => prepared = SceneManager.PrepareScene(name));
+        builder.Start();
+        builder.Join();
+        return Assert.IsType<PreparedScene>(prepared);
     }
 }

@@ -14,6 +14,7 @@ namespace Quorvant.Engine.Desktop;
 /// and takes in a further range of its font the first time a text drawn or measured with it needs one of that range's
 /// characters, so an English scene never rasterises Cyrillic. A character a font lacks is drawn as its '?' glyph. Text
 /// drawing keeps the UTF-8 form of strings it has seen, so strings that don't change are not converted every frame.
+/// Widths measured for layout come from the font files' metrics (<see cref="MeasureWidth"/>), without an atlas.
 /// Use only on the thread that owns the window.
 /// </summary>
 public sealed unsafe class DesktopFonts : IDisposable
@@ -37,6 +38,7 @@ public sealed unsafe class DesktopFonts : IDisposable
     private static readonly CodepointRange[] DEFAULT_RANGES = { CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Cyrillic };
 
     private readonly Dictionary<(FontAsset? Asset, int Size, bool Bold), Atlas> _atlases = new();
+    private readonly Dictionary<(int Size, bool Bold), GlyphWidths?> _widths = new();
     private readonly Dictionary<string, CachedText> _texts = new(StringComparer.Ordinal);
     private readonly string? _regularPath;
     private readonly string? _boldPath;
@@ -66,6 +68,27 @@ public sealed unsafe class DesktopFonts : IDisposable
         {
             return Raylib.MeasureTextEx(font, (sbyte*)utf8, pixelSize, Spacing(font, pixelSize));
         }
+    }
+
+    /// <summary>
+    /// The width <see cref="Measure"/> gives <paramref name="text"/> in the default fonts, taken from the font files'
+    /// metrics, so that a size only measured at, never drawn at, rasterises nothing and builds no atlas.
+    /// </summary>
+    internal float MeasureWidth(string text, int pixelSize, bool bold)
+    {
+        string? path = DefaultPath(bold);
+        if (path is null) return Measure(text, pixelSize, bold).X;
+
+        int size = Bucket(pixelSize);
+        if (!_widths.TryGetValue((size, bold), out var widths))
+        {
+            // Every character an atlas of the default fonts can take in, so that the rest measure as '?' as they draw.
+            widths = GlyphWidths.Load(path, size, new Atlas(DEFAULT_RANGES).EveryCodepoint());
+            _widths[(size, bold)] = widths;
+        }
+
+        // A font file whose metrics can't be read is measured as it is drawn.
+        return widths is null ? Measure(text, pixelSize, bold).X : widths.Measure(text, pixelSize / (float)size);
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (pixels from the top-left of the window).</summary>
@@ -136,6 +159,7 @@ public sealed unsafe class DesktopFonts : IDisposable
         }
 
         _atlases.Clear();
+        _widths.Clear();
         _texts.Clear();
     }
 
@@ -296,6 +320,13 @@ public sealed unsafe class DesktopFonts : IDisposable
             return codepoints;
         }
 
+        /// <summary>The characters once every range of its font is taken in, in ascending order.</summary>
+        public int[] EveryCodepoint()
+        {
+            foreach (var range in _ranges) TakeIn(range);
+            return Codepoints();
+        }
+
         /// <summary>Adds the font's range holding <paramref name="codepoint"/> when the atlas lacks it; false when nothing was added.</summary>
         public bool TakeInRangeOf(int codepoint)
         {
@@ -303,11 +334,16 @@ public sealed unsafe class DesktopFonts : IDisposable
             foreach (var range in _ranges)
             {
                 if (!range.Contains(codepoint)) continue;
-                for (int c = Math.Max(0x20, range.First); c <= Math.Min(0x10FFFF, range.Last); c++) _codepoints.Add(c);
+                TakeIn(range);
                 return true;
             }
 
             return false;
+        }
+
+        private void TakeIn(CodepointRange range)
+        {
+            for (int c = Math.Max(0x20, range.First); c <= Math.Min(0x10FFFF, range.Last); c++) _codepoints.Add(c);
         }
     }
 }

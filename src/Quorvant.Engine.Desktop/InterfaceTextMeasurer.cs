@@ -26,7 +26,7 @@ internal sealed class InterfaceTextMeasurer : ITextMeasurer
     {
         if (text.Length == 0) return 0f;
         if (!Raylib.IsWindowReady()) return _fallback.MeasureWidth(text, size, bold);
-        return _fonts.Measure(text, REFERENCE_SIZE, bold).X * size / REFERENCE_SIZE;
+        return _fonts.MeasureWidth(text, REFERENCE_SIZE, bold) * size / REFERENCE_SIZE;
     }
 
     public float LineHeight(float size) => size * LINE_HEIGHT;

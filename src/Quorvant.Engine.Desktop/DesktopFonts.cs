@@ -38,7 +38,8 @@ public sealed unsafe class DesktopFonts : IDisposable
     private static readonly CodepointRange[] DEFAULT_RANGES = { CodepointRange.Ascii, CodepointRange.ExtendedLatin, CodepointRange.Cyrillic };
 
     private readonly Dictionary<(FontAsset? Asset, int Size, bool Bold), Atlas> _atlases = new();
-    private readonly Dictionary<(int Size, bool Bold), GlyphWidths?> _widths = new();
+    // Keyed as the atlases are (with no asset: only the default fonts are measured), which shares the dictionary's code.
+    private readonly Dictionary<(FontAsset? Asset, int Size, bool Bold), GlyphWidths?> _widths = new();
     private readonly Dictionary<string, CachedText> _texts = new(StringComparer.Ordinal);
     private readonly string? _regularPath;
     private readonly string? _boldPath;
@@ -80,11 +81,11 @@ public sealed unsafe class DesktopFonts : IDisposable
         if (path is null) return Measure(text, pixelSize, bold).X;
 
         int size = Bucket(pixelSize);
-        if (!_widths.TryGetValue((size, bold), out var widths))
+        if (!_widths.TryGetValue((null, size, bold), out var widths))
         {
             // Every character an atlas of the default fonts can take in, so that the rest measure as '?' as they draw.
             widths = GlyphWidths.Load(path, size, new Atlas(DEFAULT_RANGES).EveryCodepoint());
-            _widths[(size, bold)] = widths;
+            _widths[(null, size, bold)] = widths;
         }
 
         // A font file whose metrics can't be read is measured as it is drawn.

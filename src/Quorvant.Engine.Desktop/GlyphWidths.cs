@@ -7,22 +7,21 @@ namespace Quorvant.Engine.Desktop;
 /// </summary>
 internal sealed class GlyphWidths
 {
-    private readonly Dictionary<int, float> _widths;
+    private readonly int[] _codepoints;
+    private readonly float[] _widths;
     private readonly float _fallback;
 
-    public GlyphWidths(IEnumerable<(int Codepoint, float Width)> glyphs)
+    /// <summary>The glyphs of <paramref name="codepoints"/> (ascending) moving the pen by <paramref name="widths"/>.</summary>
+    public GlyphWidths(int[] codepoints, float[] widths)
     {
-        _widths = new Dictionary<int, float>();
-        foreach (var (codepoint, width) in glyphs)
-        {
-            // Raylib's search takes the first glyph of a character.
-            _widths.TryAdd(codepoint, width);
-        }
-
-        _fallback = _widths.GetValueOrDefault('?');
+        _codepoints = codepoints;
+        _widths = widths;
+        int question = IndexOf('?');
+        _fallback = question < 0 ? 0f : widths[question];
     }
 
     /// <summary>The widths of <paramref name="codepoints"/> in the font file at <paramref name="path"/> at <paramref name="pixelSize"/>, or null when it can't be read.</summary>
+    /// <remarks><paramref name="codepoints"/> must be in ascending order.</remarks>
     public static GlyphWidths? Load(string path, int pixelSize, int[] codepoints)
     {
         TrueTypeMetrics? metrics;
@@ -39,13 +38,13 @@ internal sealed class GlyphWidths
         using (metrics)
         {
             float scale = metrics.ScaleForPixelHeight(pixelSize);
-            var widths = new (int, float)[codepoints.Length];
+            var widths = new float[codepoints.Length];
             for (int i = 0; i < widths.Length; i++)
             {
-                widths[i] = (codepoints[i], metrics.PenAdvance(codepoints[i], scale));
+                widths[i] = metrics.PenAdvance(codepoints[i], scale);
             }
 
-            return new GlyphWidths(widths);
+            return new GlyphWidths(codepoints, widths);
         }
     }
 
@@ -67,10 +66,26 @@ internal sealed class GlyphWidths
                 continue;
             }
 
-            line += _widths.TryGetValue(codepoint, out float width) ? width : _fallback;
+            int index = IndexOf(codepoint);
+            line += index < 0 ? _fallback : _widths[index];
         }
 
         if (widest < line) widest = line;
         return widest * scale;
+    }
+
+    // Binary search of the ascending code points; -1 when the character has no glyph.
+    private int IndexOf(int codepoint)
+    {
+        int low = 0, high = _codepoints.Length - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) / 2;
+            if (_codepoints[middle] == codepoint) return middle;
+            if (_codepoints[middle] < codepoint) low = middle + 1;
+            else high = middle - 1;
+        }
+
+        return -1;
     }
 }

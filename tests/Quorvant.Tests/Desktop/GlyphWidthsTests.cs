@@ -4,10 +4,7 @@ namespace Quorvant.Tests.Desktop;
 
 public sealed class GlyphWidthsTests
 {
-    private static readonly GlyphWidths WIDTHS = new(new (int, float)[]
-    {
-        ('?', 10f), ('a', 7f), ('b', 9f), (' ', 4f), (0x301, 2f),
-    });
+    private static readonly GlyphWidths WIDTHS = new([' ', '?', 'a', 'b', 0x301], [4f, 10f, 7f, 9f, 2f]);
 
     [Theory]
     [InlineData("", 0f)]

@@ -71,6 +71,11 @@ public static class DesktopHost
             previous = now;
 
             DesktopWindow.Frame(delta, last && options.ScreenshotPath is not null ? SaveScreenshot : null);
+            if (frame == 1)
+            {
+                options.FirstFrameShown?.Invoke();
+            }
+
             if (last)
             {
                 return exitCode;

@@ -30,11 +30,8 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Action? WhileOpening { get; init; }
 
-    /// <summary>
-    /// Work for a worker thread while the window closes (raylib spends a while there), such as writing what the run
-    /// recorded; closing waits for it. It must not touch the window or the engine.
-    /// </summary>
-    public Action? WhileClosing { get; init; }
+    /// <summary>Called once, as soon as the first frame is shown: the start-up is over.</summary>
+    public Action? FirstFrameShown { get; init; }
 
     /// <summary>Draw frames as fast as possible: no frame-rate cap and no vertical sync, whatever the game asks (for measuring).</summary>
     public bool Uncapped { get; init; }

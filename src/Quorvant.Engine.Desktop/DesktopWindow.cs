@@ -16,12 +16,10 @@ public sealed class DesktopWindow : IDisposable
     private readonly RaylibInputSource _input;
     private readonly DesktopFonts _fonts;
     private readonly DesktopRenderer _renderer;
-    private readonly Action? _whileClosing;
 
-    private DesktopWindow(RaylibInputSource input, Action? whileClosing)
+    private DesktopWindow(RaylibInputSource input)
     {
         _input = input;
-        _whileClosing = whileClosing;
         _fonts = new DesktopFonts();
         _renderer = new DesktopRenderer(_fonts);
         _open = this;
@@ -81,7 +79,7 @@ public sealed class DesktopWindow : IDisposable
         var input = new RaylibInputSource();
         Input.Source = input;
         OpenAudio();
-        return new DesktopWindow(input, options.WhileClosing);
+        return new DesktopWindow(input);
     }
 
     /// <summary>
@@ -144,9 +142,7 @@ public sealed class DesktopWindow : IDisposable
         AudioDevice.Current.Close();
         AudioDevice.Current = new SilentAudioDevice();
         _input.Dispose();
-        var closing = _whileClosing is { } work ? Task.Run(work) : null;
         Raylib.CloseWindow();
-        closing?.GetAwaiter().GetResult();
     }
 
     private static void OpenAudio()

@@ -69,7 +69,7 @@ public static class Program
             Msaa = options.Msaa,
             Uncapped = options.Uncapped,
             WhileOpening = () => prepared = Prepare(scene, options),
-            WhileClosing = StartupJitProfile.Finish,
+            FirstFrameShown = StartupJitProfile.Finish,
         };
         return DesktopHost.Run(host, () =>
         {

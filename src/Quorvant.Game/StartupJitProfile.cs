@@ -27,6 +27,9 @@ internal static class StartupJitProfile
         ProfileOptimization.StartProfile(scene + ".startup.jitprofile");
     }
 
-    /// <summary>Ends the record and writes it (while the window closes: earlier, the main thread's next first calls would wait for the writing).</summary>
-    public static void Finish() => ProfileOptimization.StartProfile(null);
+    /// <summary>
+    /// Ends the record once the start is over and writes it on a worker. Recording must not go on through play: the
+    /// game plays far slower while the runtime records (Particles at MSAA 4 drew about half its frames per second).
+    /// </summary>
+    public static void Finish() => Task.Run(static () => ProfileOptimization.StartProfile(null));
 }

@@ -22,9 +22,9 @@ public sealed class InterfaceBatchTests
         var batch = new InterfaceBatch();
         batch.Begin(100, 100);
         var added = new List<InterfaceQuad>();
-        foreach (string spec in quads.Split(' '))
+        foreach (string entry in quads.Split(' '))
         {
-            var (texture, quad, scissor) = Parse(spec);
+            var (texture, quad, scissor) = Parse(entry);
             added.Add(quad);
             batch.Add(texture, scissor, quad);
         }
@@ -89,10 +89,10 @@ public sealed class InterfaceBatchTests
         Assert.True(batch.RunCount < added.Count / 2, $"{batch.RunCount} runs for {added.Count} quads");
     }
 
-    private static (uint Texture, InterfaceQuad Quad, InterfaceScissor Scissor) Parse(string spec)
+    private static (uint Texture, InterfaceQuad Quad, InterfaceScissor Scissor) Parse(string entry)
     {
-        var scissor = spec.EndsWith("/clip") ? CLIP : InterfaceScissor.None;
-        var parts = spec.Replace("/clip", "").Split(':');
+        var scissor = entry.EndsWith("/clip") ? CLIP : InterfaceScissor.None;
+        var parts = entry.Replace("/clip", "").Split(':');
         var c = parts[1].Split(',').Select(float.Parse).ToArray();
         return (uint.Parse(parts[0]), Quad(c[0], c[1], c[2], c[3]), scissor);
     }
